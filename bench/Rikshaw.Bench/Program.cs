@@ -1,0 +1,1 @@
+Console.WriteLine("The benchmark arrives with the window backend.");

@@ -1,0 +1,55 @@
+using Rikshaw.Game;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Desktop;
+
+/// <summary>Parses the command line, builds the services and runs the game in a window or headless.</summary>
+public static class GameLauncher
+{
+    public static int Run(string[] args)
+    {
+        Options options;
+        try { options = Options.Parse(args); }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine($"rikshaw-rounds: {e.Message}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        using var log = new FileLog(Path.Combine(UserFolders.State(options.Profile), "rikshaw.log"));
+        var store = OpenStore(options, log);
+        if (store is null) return 1;
+        var services = new EngineServices { Log = log, Store = store, App = new SystemOpener(log) };
+        return options.Headless ? RunHeadless(options, services) : WindowRunner.Run(options, services);
+    }
+
+    private static FilePreferenceStore? OpenStore(Options options, ILog log)
+    {
+        var dir = UserFolders.Config(options.Profile);
+        try { return new FilePreferenceStore(dir, log); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"rikshaw-rounds: cannot use the settings folder {dir}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The frame loop at a fixed step, as fast as it goes, for --seconds of loop time.</summary>
+    private static int RunHeadless(Options options, EngineServices services)
+    {
+        var engine = new Engine(services);
+        GameSetup.Register(engine);
+        engine.Start();
+        var seconds = options.Seconds ?? 10f;
+        var step = HeadlessHost.DefaultStep;
+        for (var t = 0f; t < seconds && !engine.QuitRequested; t += step) engine.Frame(step);
+        engine.ApplicationQuit();
+        services.Store.Save();
+        return 0;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Rikshaw.Desktop;
+
+/// <summary>The command line. <see cref="Parse"/> throws <see cref="OptionsException"/> with one clear line on bad input.</summary>
+public sealed record Options
+{
+    public bool Help { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string? Profile { get; init; }
+    public bool Headless { get; init; }
+    public float? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Level { get; init; }
+    public int? Rikshaw { get; init; }
+    public bool Autopilot { get; init; }
+    public bool AdsOn { get; init; } = true;
+    public bool DriveTest { get; init; }
+
+    public const string Usage = """
+        Rikshaw Rounds: drive an auto-rickshaw through twenty timed rounds of one town.
+
+        Usage: rikshaw-rounds [options]
+          --help                 show this text
+          --width N --height N   window size (default 1280x720); also --size WxH
+          --fullscreen           start in fullscreen (F11 toggles)
+          --profile DIR          keep saves and settings in DIR
+          --headless             run without a window or sound
+          --seconds S            quit after S seconds of the frame loop
+          --screenshot FILE      save the last frame as PNG before quitting
+          --level N              start straight in level N (1-20)
+          --rikshaw K            ... driving rickshaw K (1-5)
+          --autopilot            let the game drive itself to the destination
+          --drive-test           open the vehicle test track
+          --ads on|off           show the game's house adverts (default on)
+        """;
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new OptionsException($"{a} needs a value");
+            o = a switch
+            {
+                "--help" or "-h" => o with { Help = true },
+                "--width" => o with { Width = Int(a, Next(), 320, 7680) },
+                "--height" => o with { Height = Int(a, Next(), 240, 4320) },
+                "--size" => WithSize(o, Next()),
+                "--fullscreen" => o with { Fullscreen = true },
+                "--profile" => o with { Profile = NonEmpty(a, Next()) },
+                "--headless" => o with { Headless = true },
+                "--seconds" => o with { Seconds = Float(a, Next(), 0.01f, 86400f) },
+                "--screenshot" => o with { Screenshot = NonEmpty(a, Next()) },
+                "--level" => o with { Level = Int(a, Next(), 1, 20) },
+                "--rikshaw" => o with { Rikshaw = Int(a, Next(), 1, 5) },
+                "--autopilot" => o with { Autopilot = true },
+                "--drive-test" => o with { DriveTest = true },
+                "--ads" => o with { AdsOn = Next() switch { "on" => true, "off" => false, var v => throw new OptionsException($"--ads takes on or off, not \"{v}\"") } },
+                _ => throw new OptionsException($"unknown option \"{a}\" (try --help)"),
+            };
+        }
+        if (o.Screenshot is not null && o.Headless) throw new OptionsException("--screenshot needs a window; drop --headless");
+        return o;
+    }
+
+    private static Options WithSize(Options o, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length != 2) throw new OptionsException($"--size takes WIDTHxHEIGHT, not \"{v}\"");
+        return o with { Width = Int("--size", parts[0], 320, 7680), Height = Int("--size", parts[1], 240, 4320) };
+    }
+
+    private static int Int(string opt, string v, int min, int max) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+            ? n : throw new OptionsException($"{opt} takes a whole number from {min} to {max}, not \"{v}\"");
+
+    private static float Float(string opt, string v, float min, float max) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+            ? n : throw new OptionsException($"{opt} takes a number of seconds from {min} to {max}, not \"{v}\"");
+
+    private static string NonEmpty(string opt, string v) =>
+        v.Length > 0 ? v : throw new OptionsException($"{opt} needs a non-empty value");
+}
+
+public sealed class OptionsException(string message) : Exception(message);

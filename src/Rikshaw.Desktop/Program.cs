@@ -1,0 +1,3 @@
+using Rikshaw.Desktop;
+
+return GameLauncher.Run(args);

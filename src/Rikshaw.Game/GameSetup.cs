@@ -1,0 +1,22 @@
+using Rikshaw.Game.Progress;
+using Rikshaw.Game.Scenes;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game;
+
+/// <summary>Registers the game's scenes (in build order) and object templates with an engine.</summary>
+public static class GameSetup
+{
+    public static readonly string[] SceneNames = ["Splash", "MainMenu", "Showroom", "GamePlay", "Menu"];
+
+    public static void Register(Engine engine)
+    {
+        GameStatics.Reset();
+        engine.Scenes.Register("Splash", SplashScene.Build);
+        engine.Scenes.Register("MainMenu", MainMenuScene.Build);
+        engine.Scenes.Register("Showroom", ShowroomScene.Build);
+        engine.Scenes.Register("GamePlay", GamePlayScene.Build);
+        // The garage's back key loads "Menu": the main menu under its second name.
+        engine.Scenes.Register("Menu", MainMenuScene.Build);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Rikshaw.Platform;
+
+/// <summary>Calls that leave the game: opening an address in the system's handler.</summary>
+public interface IApplicationHost
+{
+    /// <summary>Opens an http, https or mailto address; anything else is refused (and logged). Empty does nothing.</summary>
+    void OpenAddress(string address);
+}
+
+/// <summary>Which addresses may be handed to the system opener.</summary>
+public static class AddressPolicy
+{
+    public static bool IsAllowed(string address)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return false;
+        if (address.Any(char.IsControl) || address.Trim() != address) return false;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return false;
+        return uri.Scheme is "http" or "https" ? !string.IsNullOrEmpty(uri.Host)
+            : uri.Scheme == "mailto";
+    }
+}
+
+/// <summary>Records addresses instead of opening them (tests, headless runs).</summary>
+public sealed class RecordingApplicationHost(ILog log) : IApplicationHost
+{
+    public List<string> Opened { get; } = new();
+
+    public void OpenAddress(string address)
+    {
+        if (string.IsNullOrEmpty(address)) return;
+        if (!AddressPolicy.IsAllowed(address)) { log.Error($"Refused to open address \"{address}\""); return; }
+        Opened.Add(address);
+    }
+}

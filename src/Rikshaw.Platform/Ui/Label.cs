@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Rikshaw.Platform;
+
+/// <summary>A line (or lines) of text inside its rectangle.</summary>
+public sealed class Label : Widget
+{
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 24f;
+    public Color Color { get; set; } = Color.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    /// <summary>Drawn offset by two pixels under the text for legibility over the 3D view.</summary>
+    public bool Shadow { get; set; }
+
+    public override void Draw(IUiPainter painter, float alpha, float scale)
+    {
+        if (Text.Length == 0) return;
+        var size = FontSize * scale;
+        var c = Color.WithAlpha(Color.Alpha * alpha);
+        var lines = Text.Contains('\n') ? Text.Split('\n') : null;
+        if (lines is null) { DrawLine(painter, Text, size, c, Rect.Y + (Rect.H - size) * 0.5f, scale, alpha); return; }
+        var y = Rect.Y + (Rect.H - size * 1.2f * lines.Length) * 0.5f;
+        foreach (var line in lines)
+        {
+            DrawLine(painter, line, size, c, y, scale, alpha);
+            y += size * 1.2f;
+        }
+    }
+
+    private void DrawLine(IUiPainter painter, string text, float size, Color c, float y, float scale, float alpha)
+    {
+        var w = painter.MeasureText(text, size).X;
+        var x = Align switch
+        {
+            TextAlign.Left => Rect.X,
+            TextAlign.Right => Rect.X + Rect.W - w,
+            _ => Rect.X + (Rect.W - w) * 0.5f,
+        };
+        if (Shadow) painter.Text(text, new Vector2(x + 2 * scale, y + 2 * scale), size, Color.Black.WithAlpha(0.6f * alpha));
+        painter.Text(text, new Vector2(x, y), size, c);
+    }
+}

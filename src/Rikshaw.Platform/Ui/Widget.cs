@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Rikshaw.Platform;
+
+/// <summary>
+/// A rectangle of the UI laid out against the 1280x720 reference: anchored to a point of its parent's
+/// rectangle (0,0 top-left, 1,1 bottom-right), offset and sized in reference pixels, scaled with the window.
+/// </summary>
+public abstract class Widget : Component
+{
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Offset { get; set; }
+    public Vector2 Size { get; set; } = new(100, 40);
+    /// <summary>Fill the parent's rectangle (less <see cref="Margin"/>) instead of anchoring.</summary>
+    public bool Stretch { get; set; }
+    public float Margin { get; set; }
+    /// <summary>Whether a press on this widget stops presses reaching widgets under it.</summary>
+    public bool BlocksPointer { get; set; }
+
+    /// <summary>Rectangle in screen pixels, computed by the UI pass of this frame.</summary>
+    public UiRect Rect { get; internal set; }
+
+    public Widget Place(float anchorX, float anchorY, float offsetX, float offsetY, float width, float height)
+    {
+        Anchor = new Vector2(anchorX, anchorY);
+        Pivot = new Vector2(anchorX, anchorY);
+        Offset = new Vector2(offsetX, offsetY);
+        Size = new Vector2(width, height);
+        return this;
+    }
+
+    internal UiRect Layout(UiRect parent, float scale)
+    {
+        if (Stretch) return parent.Inset(Margin * scale);
+        var size = Size * scale;
+        var p = parent.Min + Anchor * parent.Size + Offset * scale - Pivot * size;
+        return new UiRect(p.X, p.Y, size.X, size.Y);
+    }
+
+    /// <summary>Paints the widget; <paramref name="alpha"/> is the product of enclosing canvas groups.</summary>
+    public virtual void Draw(IUiPainter painter, float alpha, float scale) { }
+}
