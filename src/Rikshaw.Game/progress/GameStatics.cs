@@ -1,3 +1,6 @@
+using Rikshaw.Game.Frontend;
+using Rikshaw.Game.LevelPlay;
+
 namespace Rikshaw.Game.Progress;
 
 /// <summary>Puts every cross-scene static back to its value at application start.</summary>
@@ -6,6 +9,11 @@ public static class GameStatics
     public static void Reset()
     {
         ScoreManager.score = 0;
-        Frontend.Bar.BarStatusChanged = 0;
+        Bar.BarStatusChanged = 0;
+        LockingManagement.LevelNumber = 0;
+        RikshawManager.Rikshaw = 1;
+        RikshawManager._instance = null;
+        GameMaster.nextStatus = false;
+        BrakeZone.isStop = false;
     }
 }
