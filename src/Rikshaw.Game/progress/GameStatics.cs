@@ -15,5 +15,7 @@ public static class GameStatics
         RikshawManager._instance = null;
         GameMaster.nextStatus = false;
         BrakeZone.isStop = false;
+        Inventory.instance = null;
+        DesktopPrefs.WindowRestored = false;
     }
 }

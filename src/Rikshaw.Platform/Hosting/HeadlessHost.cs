@@ -17,6 +17,7 @@ public sealed class HeadlessHost
         Store = store ?? new MemoryPreferenceStore();
         App = new RecordingApplicationHost(Log);
         var services = new EngineServices { Log = Log, Store = Store, App = App };
+        services.With<IWindowSettings>(new RecordingWindowSettings());
         configure?.Invoke(services);
         Engine = new Engine(services);
         registerGame(Engine);
