@@ -1,6 +1,7 @@
 using Rikshaw.Game.Frontend;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Scenes;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game;
@@ -20,5 +21,6 @@ public static class GameSetup
         engine.Scenes.Register("GamePlay", GamePlayScene.Build);
         // The garage's back key loads "Menu": the main menu under its second name.
         engine.Scenes.Register("Menu", MainMenuScene.Build);
+        RikshawTemplates.Register(engine);
     }
 }

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Rikshaw.Platform;
+
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public float Radius { get; set; } = 0.5f;
+}
