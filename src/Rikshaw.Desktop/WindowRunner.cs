@@ -40,7 +40,7 @@ public static class WindowRunner
             audio.Open();
         };
         RL.SetTargetFPS(TargetFps());
-        engine.Start();
+        engine.Start(LaunchPlan.Prepare(options));
         Loop(engine, renderer, options.Seconds);
         engine.ApplicationQuit();
         services.Store.Save();
