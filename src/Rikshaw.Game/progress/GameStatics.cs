@@ -19,5 +19,7 @@ public static class GameStatics
         AdsIntegration.ResetStatics();
         AutoLoad.Instance = null;
         LeaderboardManager.ResetStatics();
+        Inventory.instance = null;
+        DesktopPrefs.WindowRestored = false;
     }
 }

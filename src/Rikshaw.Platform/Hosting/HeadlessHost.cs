@@ -18,7 +18,8 @@ public sealed class HeadlessHost
         App = new RecordingApplicationHost(Log);
         var services = new EngineServices { Log = Log, Store = Store, App = App }
             .With<IAdvertising>(Advertising).With<IVideoAds>(VideoAds).With<IGamesServices>(GamesServices)
-            .With<ISendIntent>(SendIntent).With<IClipboard>(Clipboard);
+            .With<ISendIntent>(SendIntent).With<IClipboard>(Clipboard)
+            .With<IWindowSettings>(WindowSettings);
         configure?.Invoke(services);
         Engine = new Engine(services);
         registerGame(Engine);
@@ -34,6 +35,7 @@ public sealed class HeadlessHost
     public RecordingGamesServices GamesServices { get; } = new();
     public RecordingSendIntent SendIntent { get; } = new();
     public RecordingClipboard Clipboard { get; } = new();
+    public RecordingWindowSettings WindowSettings { get; } = new();
     public float Step { get; set; } = DefaultStep;
     /// <summary>Optional renderer run every frame (headless painter checks, benchmarks).</summary>
     public IRenderer? Renderer { get; set; }

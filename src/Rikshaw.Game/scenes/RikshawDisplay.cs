@@ -1,0 +1,27 @@
+using System.Numerics;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Scenes;
+
+/// <summary>
+/// Puts a model of each rickshaw on its display slot when the scene is created: the driving template,
+/// parked for show (its own controls, cameras and inputs off, its body held still).
+/// </summary>
+public sealed class RikshawDisplay : Component
+{
+    /// <summary>Slot k - 1 receives rickshaw k.</summary>
+    public SceneObject[] slots = [];
+
+    public override void OnCreate()
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var name = "Rikshaw" + (i + 1);
+            if (!Engine.Templates.Has(name)) continue;
+            var model = Instantiate(name, slots[i].Transform.Position, slots[i].Transform.Rotation);
+            model.Transform.SetParent(slots[i].Transform);
+            model.Transform.LocalPosition = Vector3.Zero;
+            model.Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
+}
