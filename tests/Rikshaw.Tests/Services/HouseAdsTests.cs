@@ -230,6 +230,30 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void Showing_banners_and_a_full_screen_ad_allocates_nothing_per_frame()
+    {
+        var rig = Make();
+        rig.Sdk.Initialise("app");
+        rig.Video.Initialise("game");
+        rig.Sdk.ShowBanner("u", AdSize.Banner, AdPosition.TopRight, 0, "b");
+        rig.Sdk.ShowNativeBanner("n", 280, 220, AdPosition.TopLeft, 0, "n");
+        rig.Host.Advance(Load + 0.1f);
+        rig.Video.Show("rewardedVideo", _ => { });
+        Assert.True(rig.Overlay.FullScreenShowing && rig.Overlay.Slots.All(slot => slot.Loaded));
+        var painter = new NullPainter(new Vector2(1280, 720));
+        var input = rig.Host.Engine.Input;
+        for (var i = 0; i < 10; i++) { rig.Overlay.HandleInput(input, 1f); rig.Overlay.Draw(painter, 1f); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            rig.Overlay.HandleInput(input, 1f);
+            rig.Overlay.BlocksPointerAt(new Vector2(100, 100));
+            rig.Overlay.Draw(painter, 1f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void With_ads_off_nothing_is_ever_ready_shown_or_reported()
     {
         var host = new HeadlessHost(e => e.Scenes.Register("Test", _ => { }), configure: HouseAds.InstallNone);
