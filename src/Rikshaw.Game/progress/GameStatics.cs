@@ -16,6 +16,5 @@ public static class GameStatics
         GameMaster.nextStatus = false;
         BrakeZone.isStop = false;
         Inventory.instance = null;
-        DesktopPrefs.WindowRestored = false;
     }
 }

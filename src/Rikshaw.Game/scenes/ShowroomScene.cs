@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rikshaw.Game.Frontend;
 using Rikshaw.Game.Progress;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
@@ -74,7 +75,7 @@ public static class ShowroomScene
         garage.NotEnoughG4 = GarageCards.Notice(canvas, "NotEnoughG4", "Not enough points", NeedText(RikshawManager.PriceG4));
         garage.NotEnoughG5 = GarageCards.Notice(canvas, "NotEnoughG5", "Not enough points", NeedText(RikshawManager.PriceG5));
         garage.SuccessfullG5 = GarageCards.Notice(canvas, "SuccessfullG5", "Bought!",
-            "The golden rickshaw is yours: it waits in the\nback of the garage for a parade day.");
+            "The " + RikshawStats.Of(5).Name + " rickshaw is yours: it waits in\nthe back of the garage for a parade day.");
         garage.LoadingPanel = LoadingPanel(canvas);
 
         SceneAudio.AddButtonSound(scene);
