@@ -85,7 +85,8 @@ public static class GarageCards
     private static (SceneObject Lock, SceneObject Buy, SceneObject Equip) Controls(SceneObject card, int price, Action buy, Action equip)
     {
         var lockText = card.CreateChild("LockText");
-        var icon = lockText.AddComponent<Painted>();
+        // The icon on a child of its own: an object's first widget is the frame its children are placed in.
+        var icon = lockText.CreateChild("Icon").AddComponent<Painted>();
         icon.Place(0.5f, 1f, -70, -110, 40, 40);
         icon.Pivot = new Vector2(0.5f, 0.5f);
         icon.Paint = static (p, r, a, s) => MenuArt.Padlock(p, r.Center, 0.9f * s, a);
