@@ -1,13 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Rikshaw.Desktop.Audio;
+using Rikshaw.Desktop.Input;
+using Rikshaw.Desktop.Ui;
+using Rikshaw.Game;
+using Rikshaw.Game.Frontend;
 using Rikshaw.Platform;
+using RL = Raylib_cs.Raylib;
 
 namespace Rikshaw.Desktop;
 
-/// <summary>Runs the game in a Raylib window.</summary>
+/// <summary>Runs the game in a Raylib window: read devices, run a frame, present it; until closed, quit or out of time.</summary>
 public static class WindowRunner
 {
     public static int Run(Options options, EngineServices services)
     {
-        Console.Error.WriteLine("rikshaw-rounds: the window backend is not built yet; use --headless");
-        return 1;
+        var fontLookup = FontLocator.Start();
+        var failure = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync: true);
+        if (failure is not null)
+        {
+            Console.Error.WriteLine($"rikshaw-rounds: {failure}");
+            return 1;
+        }
+        var renderer = new DesktopRenderer(services.Log, fontLookup) { ScreenshotPath = options.Screenshot };
+        if (!renderer.Valid)
+        {
+            renderer.Dispose();
+            DesktopWindow.Close();
+            Console.Error.WriteLine("rikshaw-rounds: cannot draw: the graphics driver rejected the game's shader (OpenGL 3.3 needed)");
+            return 1;
+        }
+        var audio = new RaylibAudioDevice(services.Log);
+        services.With<IWindowSettings>(new RaylibWindowSettings());
+        var engine = new Engine(WithAudio(services, audio));
+        GameSetup.Register(engine);
+        // The window the player chose in the settings panel, unless the command line asked for another.
+        var plain = new Options();
+        if (!options.Fullscreen && options.Width == plain.Width && options.Height == plain.Height) DesktopPrefs.RestoreWindow(engine);
+        renderer.FirstFramePresented = () =>
+        {
+            services.Log.Info($"first frame after {StartupClock.MillisecondsSinceProcessStart():0} ms");
+            // Opening the sound device takes a while; the first frame does not wait for it.
+            audio.Open();
+        };
+        RL.SetTargetFPS(TargetFps());
+        engine.Start();
+        Loop(engine, renderer, options.Seconds);
+        engine.ApplicationQuit();
+        services.Store.Save();
+        renderer.Dispose();
+        audio.Dispose();
+        DesktopWindow.Close();
+        return 0;
+    }
+
+    private static void Loop(Engine engine, DesktopRenderer renderer, float? seconds)
+    {
+        var reader = new DeviceReader();
+        var last = Stopwatch.GetTimestamp();
+        var loopTime = 0.0;
+        var first = true;
+        while (true)
+        {
+            var now = Stopwatch.GetTimestamp();
+            var dt = first ? 1.0 / 60.0 : (now - last) / (double)Stopwatch.Frequency;
+            first = false;
+            last = now;
+            loopTime += dt;
+            var closing = RL.WindowShouldClose();
+            renderer.LastFrame = closing || loopTime >= seconds;
+            reader.Read(engine.Input, new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
+            if (RL.IsKeyPressed(KeyboardKey.F11)) DesktopWindow.ToggleFullscreen();
+            if (RL.IsKeyPressed(KeyboardKey.F3)) engine.DebugView = !engine.DebugView;
+            engine.Frame((float)dt, renderer);
+            if (renderer.LastFrame || engine.QuitRequested) return;
+        }
+    }
+
+    private static int TargetFps()
+    {
+        // Vsync is asked for, but software GL often ignores it; cap near the monitor's rate so an idle menu does not spin a core.
+        var hz = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        return hz >= 30 ? hz : 60;
+    }
+
+    /// <summary>EngineServices.Audio is set at construction: copy the services with our device in.</summary>
+    internal static EngineServices WithAudio(EngineServices s, IAudioDevice audio)
+    {
+        var copy = new EngineServices { Log = s.Log, Store = s.Store, App = s.App, Audio = audio };
+        foreach (var (type, service) in s.Extra) copy.Extra[type] = service;
+        return copy;
     }
 }

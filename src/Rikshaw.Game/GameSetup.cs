@@ -1,3 +1,4 @@
+using Rikshaw.Game.Frontend;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Scenes;
 using Rikshaw.Game.Vehicle;
@@ -13,6 +14,7 @@ public static class GameSetup
     public static void Register(Engine engine)
     {
         GameStatics.Reset();
+        DesktopPrefs.ApplyVolumes(engine);
         engine.Scenes.Register("Splash", SplashScene.Build);
         engine.Scenes.Register("MainMenu", MainMenuScene.Build);
         engine.Scenes.Register("Showroom", ShowroomScene.Build);

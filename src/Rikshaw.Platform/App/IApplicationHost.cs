@@ -13,7 +13,8 @@ public static class AddressPolicy
     public static bool IsAllowed(string address)
     {
         if (string.IsNullOrWhiteSpace(address)) return false;
-        if (address.Any(char.IsControl) || address.Trim() != address) return false;
+        // A real address is already encoded: raw spaces or control characters mean text that is not one.
+        if (address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))) return false;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return false;
         return uri.Scheme is "http" or "https" ? !string.IsNullOrEmpty(uri.Host)
             : uri.Scheme == "mailto";

@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Rikshaw.Platform;
+using RL = Raylib_cs.Raylib;
+using Color = Rikshaw.Platform.Color;
+using Texture = Rikshaw.Platform.Texture;
+
+namespace Rikshaw.Desktop.Ui;
+
+/// <summary>The UI toolkit's 2D drawing over Raylib's shape, text and texture calls.</summary>
+internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
+{
+    private const int StackTextBytes = 1024;
+    private readonly FontCache _fonts;
+    private readonly TextureCache _textures = new();
+    private byte[] _textBuffer = new byte[StackTextBytes * 4];
+
+    public RaylibPainter(FontCache fonts) => _fonts = fonts;
+
+    public Vector2 ScreenSize { get; set; }
+
+    public void FillRect(UiRect r, Color c) => RL.DrawRectangleRec(Rect(r), c.ToRl());
+
+    public void FillRoundedRect(UiRect r, float radius, Color c)
+    {
+        var shortest = MathF.Min(r.W, r.H);
+        if (shortest <= 0) return;
+        var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
+        RL.DrawRectangleRounded(Rect(r), roundness, Segments(radius), c.ToRl());
+    }
+
+    public void StrokeRect(UiRect r, float thickness, Color c) => RL.DrawRectangleLinesEx(Rect(r), thickness, c.ToRl());
+
+    public void FillCircle(Vector2 center, float radius, Color c) =>
+        RL.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, c.ToRl());
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) =>
+        RL.DrawRing(center, radius - thickness * 0.5f, radius + thickness * 0.5f, 0, 360, Segments(radius) * 4, c.ToRl());
+
+    /// <summary>Our angles run clockwise from up; Raylib's run clockwise (y down) from the right.</summary>
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color c)
+    {
+        var span = MathF.Abs(endDeg - startDeg);
+        var segments = Math.Max(4, (int)(Segments(outerRadius) * 4 * span / 360f));
+        RL.DrawRing(center, innerRadius, outerRadius, startDeg - 90f, endDeg - 90f, segments, c.ToRl());
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // Raylib culls triangles wound the other way; accept either order from callers.
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) RL.DrawTriangle(a, c, b, color.ToRl());
+        else RL.DrawTriangle(a, b, c, color.ToRl());
+    }
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c) => RL.DrawLineEx(a, b, thickness, c.ToRl());
+
+    public void FillGradientV(UiRect r, Color top, Color bottom) =>
+        RL.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.W), (int)MathF.Round(r.H),
+            top.ToRl(), bottom.ToRl());
+
+    public void Text(string text, Vector2 topLeft, float size, Color c)
+    {
+        if (text.Length == 0 || c.A == 0) return;
+        var key = FontCache.SizeKey(size);
+        var font = _fonts.Get(key);
+        var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        fixed (byte* p = Utf8(text)) RL.DrawTextEx(font, (sbyte*)p, at, key, Spacing(font, key), c.ToRl());
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        var key = FontCache.SizeKey(size);
+        if (text.Length == 0) return new Vector2(0, key);
+        var font = _fonts.Get(key);
+        fixed (byte* p = Utf8(text)) return RL.MeasureTextEx(font, (sbyte*)p, key, Spacing(font, key));
+    }
+
+    public void Texture(Texture texture, UiRect dest, float rotationDeg, Color tint)
+    {
+        var t = _textures.Get(texture);
+        var src = new Rectangle(0, 0, t.Width, t.Height);
+        var dst = new Rectangle(dest.X + dest.W * 0.5f, dest.Y + dest.H * 0.5f, dest.W, dest.H);
+        RL.DrawTexturePro(t, src, dst, new Vector2(dest.W * 0.5f, dest.H * 0.5f), rotationDeg, tint.ToRl());
+    }
+
+    /// <summary>Called once a frame: frees textures nobody drew for a while.</summary>
+    public void EndFrame() => _textures.EndFrame();
+
+    // Raylib's default font wants a little spacing; TrueType advances already include it.
+    private static float Spacing(Font font, int size) => font.BaseSize == 10 && font.GlyphCount == 224 ? size / 10f : 0f;
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 3f), 4, 24);
+
+    private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.W, r.H);
+
+    /// <summary>The text as NUL-terminated UTF-8 in a reused buffer (no allocation per call).</summary>
+    private ReadOnlySpan<byte> Utf8(string text)
+    {
+        var max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (max > _textBuffer.Length) _textBuffer = new byte[max * 2];
+        var n = Encoding.UTF8.GetBytes(text, _textBuffer);
+        _textBuffer[n] = 0;
+        return _textBuffer.AsSpan(0, n + 1);
+    }
+
+    public void Dispose() => _textures.Dispose();
+}
