@@ -31,6 +31,9 @@ public sealed class TitleArt : Widget
     }
 
     /// <summary>A side view: canopy, body, driver's front, three wheels.</summary>
+    // Kept in a field: an array literal in the loop would be allocated on every painted frame.
+    private static readonly float[] WheelX = [-95f, 105f];
+
     public static void DrawRickshaw(IUiPainter p, Vector2 c, float s, float a)
     {
         var green = Color.FromHex(0x2e9e4f).WithAlpha(a);
@@ -43,7 +46,7 @@ public sealed class TitleArt : Widget
         p.FillRoundedRect(new UiRect(c.X - 150 * s, c.Y + 10 * s, 300 * s, 70 * s), 24 * s, green);     // body
         p.FillRect(new UiRect(c.X - 150 * s, c.Y + 40 * s, 300 * s, 10 * s), yellow);                  // stripe
         p.FillCircle(c + new Vector2(152, 30) * s, 10 * s, Color.FromHex(0xfff6b0).WithAlpha(a));        // headlight
-        foreach (var x in new[] { -95f, 105f })
+        foreach (var x in WheelX)
         {
             p.FillCircle(c + new Vector2(x, 85) * s, 30 * s, dark);
             p.FillCircle(c + new Vector2(x, 85) * s, 13 * s, Color.FromHex(0xbbbbbb).WithAlpha(a));
