@@ -41,15 +41,17 @@ internal sealed class PrivateDisplay : IDisposable
     public static PrivateDisplay Start()
     {
         // -displayfd picks a free display number and prints it once the server accepts clients.
-        var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        // Under timeout, so a test run that dies before disposing cannot leave the server behind for long.
+        var psi = new ProcessStartInfo("timeout") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "120", "Xvfb", "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(line.Result))
         {
-            server.Kill();
+            server.Kill(entireProcessTree: true);
             throw new InvalidOperationException("Xvfb did not start");
         }
         return new PrivateDisplay(server, ":" + line.Result.Trim());
@@ -67,7 +69,7 @@ internal sealed class PrivateDisplay : IDisposable
     public void Dispose()
     {
         SetDisplay(_previous);
-        if (!_server.HasExited) _server.Kill();
+        if (!_server.HasExited) _server.Kill(entireProcessTree: true);
         _server.WaitForExit(5000);
         _server.Dispose();
     }
