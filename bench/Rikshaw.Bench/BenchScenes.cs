@@ -5,7 +5,8 @@ namespace Rikshaw.Bench;
 
 /// <summary>
 /// Scenes of the benchmark's own: "RenderCheck" (orientation, culling, colours, fog, transparency at a
-/// glance; a window test reads its pixels) and "RenderStress" (a block of ~900 meshes, like the town).
+/// glance; a window test reads its pixels), "RenderStress" (a block of ~900 meshes, like the town) and
+/// "UiCheck" (every 2D painter call) and "InputCheck" (logs the input the window delivers).
 /// </summary>
 public static class BenchScenes
 {
@@ -20,6 +21,22 @@ public static class BenchScenes
     {
         engine.Scenes.Register("RenderCheck", BuildCheck);
         engine.Scenes.Register("RenderStress", BuildStress);
+        engine.Scenes.Register("UiCheck", BuildUiCheck);
+        engine.Scenes.Register("InputCheck", BuildInputCheck);
+    }
+
+    public static void BuildInputCheck(Scene scene)
+    {
+        scene.RenderSettings.Draw3D = false;
+        scene.CreateObject("Probe").AddComponent<InputProbe>();
+    }
+
+    public static void BuildUiCheck(Scene scene)
+    {
+        scene.RenderSettings.Draw3D = false;
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<PainterCheck>().Stretch = true;
     }
 
     /// <summary>Camera at the origin looking down +Z with +Y up: red (+X) must show right of blue (+Z), green (+Y) above it.</summary>

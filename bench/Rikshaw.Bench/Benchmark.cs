@@ -17,7 +17,7 @@ internal static class Benchmark
                           $" (display {display.Name}{(display.StartedXvfb ? ", our own Xvfb" : "")}; {Build()})");
 
         var log = new RecordingLog();
-        var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure)
+        var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure, msaa: Environment.GetEnvironmentVariable("RIKSHAW_BENCH_MSAA") == "1")
                       ?? throw new InvalidOperationException(failure!);
         RL.SetTargetFPS(0);
         var floor = WindowBench.Floor();
