@@ -25,6 +25,7 @@ public static class GameLauncher
         var store = OpenStore(options, log);
         if (store is null) return 1;
         var services = new EngineServices { Log = log, Store = store, App = new SystemOpener(log) };
+        DesktopServices.Install(services, options, log);
         return options.Headless ? RunHeadless(options, services) : WindowRunner.Run(options, services);
     }
 

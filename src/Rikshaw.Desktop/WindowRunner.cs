@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rikshaw.Desktop.Audio;
 using Rikshaw.Game;
+using Rikshaw.Game.Frontend;
 using Rikshaw.Platform;
 using RL = Raylib_cs.Raylib;
 
@@ -18,8 +19,12 @@ public static class WindowRunner
             return 1;
         }
         var audio = new RaylibAudioDevice(services.Log);
+        services.With<IWindowSettings>(new RaylibWindowSettings());
         var engine = new Engine(WithAudio(services, audio));
         GameSetup.Register(engine);
+        // The window the player chose in the settings panel, unless the command line asked for another.
+        var plain = new Options();
+        if (!options.Fullscreen && options.Width == plain.Width && options.Height == plain.Height) DesktopPrefs.RestoreWindow(engine);
         session.Renderer.ScreenshotPath = options.Screenshot;
         session.Renderer.FirstFramePresented = () =>
         {

@@ -1,5 +1,7 @@
+using Rikshaw.Game.Frontend;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Scenes;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game;
@@ -12,11 +14,13 @@ public static class GameSetup
     public static void Register(Engine engine)
     {
         GameStatics.Reset();
+        DesktopPrefs.ApplyVolumes(engine);
         engine.Scenes.Register("Splash", SplashScene.Build);
         engine.Scenes.Register("MainMenu", MainMenuScene.Build);
         engine.Scenes.Register("Showroom", ShowroomScene.Build);
         engine.Scenes.Register("GamePlay", GamePlayScene.Build);
         // The garage's back key loads "Menu": the main menu under its second name.
         engine.Scenes.Register("Menu", MainMenuScene.Build);
+        RikshawTemplates.Register(engine);
     }
 }

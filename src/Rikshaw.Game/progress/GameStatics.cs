@@ -1,5 +1,6 @@
 using Rikshaw.Game.Frontend;
 using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Services;
 
 namespace Rikshaw.Game.Progress;
 
@@ -15,5 +16,9 @@ public static class GameStatics
         RikshawManager._instance = null;
         GameMaster.nextStatus = false;
         BrakeZone.isStop = false;
+        AdsIntegration.ResetStatics();
+        AutoLoad.Instance = null;
+        LeaderboardManager.ResetStatics();
+        Inventory.instance = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Services;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
@@ -14,6 +15,7 @@ public static class SplashScene
         var cam = scene.CreateObject("Main Camera");
         cam.AddComponent<Camera>().IsMain = true;
         cam.AddComponent<AudioListener>();
+        AdsKeeper.Build(scene);
 
         var canvas = Ui.Canvas(scene, "SplashCanvas");
         var back = Ui.Panel(canvas, "Backdrop", Ui.Night);

@@ -23,6 +23,8 @@ public sealed class Engine
         Templates = new Templates(this);
         Ui = new UiSystem(this);
         _audio = new AudioSystem(this);
+        foreach (var s in services.Extra.Values)
+            if (s is IEngineService bound) bound.Attach(this);
     }
 
     private readonly AudioSystem _audio;
@@ -130,6 +132,8 @@ public sealed class Engine
     }
 
     /// <summary>Removes an object and its children at once.</summary>
+    public void DestroyImmediate(SceneObject obj) => DestroyNow(obj);
+
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;

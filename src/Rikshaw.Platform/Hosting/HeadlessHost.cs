@@ -16,7 +16,10 @@ public sealed class HeadlessHost
         Log = new RecordingLog(forwardLog);
         Store = store ?? new MemoryPreferenceStore();
         App = new RecordingApplicationHost(Log);
-        var services = new EngineServices { Log = Log, Store = Store, App = App };
+        var services = new EngineServices { Log = Log, Store = Store, App = App }
+            .With<IAdvertising>(Advertising).With<IVideoAds>(VideoAds).With<IGamesServices>(GamesServices)
+            .With<ISendIntent>(SendIntent).With<IClipboard>(Clipboard)
+            .With<IWindowSettings>(WindowSettings);
         configure?.Invoke(services);
         Engine = new Engine(services);
         registerGame(Engine);
@@ -26,6 +29,13 @@ public sealed class HeadlessHost
     public RecordingLog Log { get; }
     public MemoryPreferenceStore Store { get; }
     public RecordingApplicationHost App { get; }
+    // Recording outside services, installed unless configure replaces them.
+    public RecordingAdvertising Advertising { get; } = new();
+    public RecordingVideoAds VideoAds { get; } = new();
+    public RecordingGamesServices GamesServices { get; } = new();
+    public RecordingSendIntent SendIntent { get; } = new();
+    public RecordingClipboard Clipboard { get; } = new();
+    public RecordingWindowSettings WindowSettings { get; } = new();
     public float Step { get; set; } = DefaultStep;
     /// <summary>Optional renderer run every frame (headless painter checks, benchmarks).</summary>
     public IRenderer? Renderer { get; set; }

@@ -5,7 +5,19 @@ namespace Rikshaw.Platform;
 /// <summary>A line (or lines) of text inside its rectangle.</summary>
 public sealed class Label : Widget
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private string[]? _lines;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            if (ReferenceEquals(_text, value)) return;
+            _text = value ?? "";
+            _lines = _text.Contains('\n') ? _text.Split('\n') : null;
+        }
+    }
     public float FontSize { get; set; } = 24f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -17,7 +29,7 @@ public sealed class Label : Widget
         if (Text.Length == 0) return;
         var size = FontSize * scale;
         var c = Color.WithAlpha(Color.Alpha * alpha);
-        var lines = Text.Contains('\n') ? Text.Split('\n') : null;
+        var lines = _lines;
         if (lines is null) { DrawLine(painter, Text, size, c, Rect.Y + (Rect.H - size) * 0.5f, scale, alpha); return; }
         var y = Rect.Y + (Rect.H - size * 1.2f * lines.Length) * 0.5f;
         foreach (var line in lines)

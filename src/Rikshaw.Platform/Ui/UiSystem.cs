@@ -38,6 +38,8 @@ public sealed class UiSystem : IGui
 
         var p = input.PointerPosition;
         _hoverTop = HitTest(p);
+        for (var i = 0; i < Overlays.Count; i++)
+            if (Overlays[i].BlocksPointerAt(p)) { _hoverTop = null; break; }
         foreach (var b in _buttonsInOrder) b.Hovered = b == _hoverTop;
 
         if (input.PointerPressed && _hoverTop is Button { Interactable: true } b2)
@@ -196,4 +198,6 @@ public interface IUiOverlay
     bool CapturesInput { get; }
     void HandleInput(Input input, float scale);
     void Draw(IUiPainter painter, float scale);
+    /// <summary>Whether the overlay covers this screen point, so the UI beneath does not get the press (banners).</summary>
+    bool BlocksPointerAt(Vector2 point) => false;
 }

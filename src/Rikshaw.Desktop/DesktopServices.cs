@@ -1,0 +1,34 @@
+using Rikshaw.Game.Services;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Desktop;
+
+/// <summary>The outside services of a desktop run: house ads (or none), a local games profile, sending through clipboard and mail.</summary>
+public static class DesktopServices
+{
+    /// <summary>Set to "fail" to play offline: every sign-in to the games services fails.</summary>
+    public const string SignInVariable = "RIKSHAW_SIGN_IN";
+
+    public static void Install(EngineServices services, Options options, ILog log)
+    {
+        if (options.AdsOn) HouseAds.Install(services, new HouseAdSettings(), HousePromotions.All());
+        else HouseAds.InstallNone(services);
+
+        var games = new LocalGamesSettings
+        {
+            SignInSucceeds = Environment.GetEnvironmentVariable(SignInVariable) != "fail",
+            PlayerName = PlayerName(),
+        };
+        services.With<IGamesServices>(new LocalGamesServices(UserFolders.Data(options.Profile), games, log));
+
+        IClipboard clipboard = options.Headless ? new RecordingClipboard() : new RaylibClipboard();
+        var notice = new NoticeOverlay();
+        services.With(notice).With(clipboard).With<ISendIntent>(new DesktopSendIntent(clipboard, services.App, notice, log));
+    }
+
+    private static string PlayerName()
+    {
+        var name = Environment.UserName;
+        return string.IsNullOrWhiteSpace(name) ? "Driver" : name;
+    }
+}

@@ -1,0 +1,16 @@
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Frontend;
+
+/// <summary>Shows the model of the equipped rickshaw, and only that one.</summary>
+public sealed class MenuRikshawSpawner : Component
+{
+    public SceneObject[] Rikshwas = new SceneObject[5];
+
+    public override void Update()
+    {
+        var k = RikshawManager.Rikshaw;
+        if (k is < 1 or > 5) return;
+        for (var i = 0; i < 5; i++) Rikshwas[i].SetActive(i == k - 1);
+    }
+}
