@@ -67,6 +67,19 @@ public static class BenchScenes
         Put(scene, "Lamp", box, new Vector3(-10, 1, 70), new Vector3(1.5f, 8, 1.5f), Color.FromHex(0xfff2a0), emission: 1f);
         var glass = Put(scene, "Glass", box, new Vector3(-2.5f, -0.5f, 6), new Vector3(2.2f, 2.2f, 0.3f), Color.FromHex(0xffffff, 110));
         glass.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
+        scene.CreateObject("Gizmos").AddComponent<GizmoProbe>();
+    }
+
+    /// <summary>Outlines for the debug view: a box round the blue box, a sphere round the yellow one, the axes.</summary>
+    private sealed class GizmoProbe : Component
+    {
+        public override void OnDrawGizmos(IGizmos g)
+        {
+            g.WireBox(new Vector3(0, 0, 10), new Vector3(2.6f), Quaternion.CreateFromYawPitchRoll(0.4f, 0, 0), Color.White);
+            g.WireSphere(new Vector3(-4, 0, 9), 1.6f, Color.FromHex(0xff8800));
+            g.Line(new Vector3(0, -1.5f, 6), new Vector3(3, -1.5f, 6), Red);
+            g.Line(new Vector3(0, -1.5f, 6), new Vector3(0, 1.5f, 6), Green);
+        }
     }
 
     /// <summary>A 30 x 30 grid of blocks, posts and see-through discs viewed from above, like the town's density.</summary>
