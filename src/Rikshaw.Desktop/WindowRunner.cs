@@ -45,7 +45,7 @@ public static class WindowRunner
             audio.Open();
         };
         RL.SetTargetFPS(TargetFps());
-        engine.Start();
+        GameLauncher.Start(engine, options);
         Loop(engine, renderer, options.Seconds);
         engine.ApplicationQuit();
         services.Store.Save();
