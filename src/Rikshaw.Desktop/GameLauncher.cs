@@ -1,4 +1,5 @@
 using Rikshaw.Game;
+using Rikshaw.Game.LevelPlay;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Desktop;
@@ -40,25 +41,24 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Starts the first scene, or the vehicle test track for --drive-test (with --rikshaw K if given).</summary>
-    internal static void Start(Engine engine, Options options)
-    {
-        if (!options.DriveTest)
-        {
-            engine.Start();
-            return;
-        }
-        if (options.Rikshaw is { } k) Game.Frontend.RikshawManager.Rikshaw = k;
-        engine.Start(Game.Scenes.DriveTestScene.Name);
-    }
-
     /// <summary>The frame loop at a fixed step, as fast as it goes, for --seconds of loop time.</summary>
     private static int RunHeadless(Options options, EngineServices services)
     {
         var engine = new Engine(services);
         GameSetup.Register(engine);
-        Start(engine, options);
-        var seconds = options.Seconds ?? 10f;
+        var first = LaunchPlan.Prepare(options);
+        var driven = options.Autopilot && first is not null;
+        if (driven)
+        {
+            // A driven level ends at its result panel with one line of JSON.
+            AutopilotDriver.Finished = report =>
+            {
+                Console.WriteLine(report.ToJson());
+                engine.Quit();
+            };
+        }
+        engine.Start(first);
+        var seconds = options.Seconds ?? (driven ? 1200f : 10f);
         var step = HeadlessHost.DefaultStep;
         for (var t = 0f; t < seconds && !engine.QuitRequested; t += step) engine.Frame(step);
         engine.ApplicationQuit();

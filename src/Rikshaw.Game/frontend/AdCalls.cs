@@ -1,3 +1,4 @@
+using Rikshaw.Game.Services;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Frontend;
@@ -32,6 +33,6 @@ public static class AdCalls
         sdk.RequestInterstitial(adUnit);
     }
 
-    public static void RemoveBanners() { }
-    public static void RemoveNative() { }
+    public static void RemoveBanners() => AdsIntegration.Instance?.RemoveBanners();
+    public static void RemoveNative() => AdsIntegration.Instance?.RemoveNative();
 }
