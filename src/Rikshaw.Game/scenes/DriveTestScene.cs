@@ -164,12 +164,14 @@ public static class DriveTestScene
     private static void Hud(Scene scene, ChangeCamera cameras)
     {
         var canvas = Ui.Canvas(scene, "Canvas");
+        // The arrows drive here; they do not walk the buttons.
+        canvas.AddComponent<DriveTestKeys>();
         var help = Ui.Text(canvas, "Help", "Arrows/WASD drive  Space handbrake  H horn  C camera  T steering  F3 debug", 0f, 0f, 330, 24, 640, 30, 20,
             Ui.Cream, TextAlign.Left);
         help.Shadow = true;
         var b = Ui.Button(canvas, "CameraButton", "Camera (C)", 1f, 0f, -110, 40, 180, 52, cameras.OnCamChange, shortcut: Key.C);
         b.FontSize = 22;
-        var horn = Ui.Button(canvas, "HornButton", "Horn", 1f, 0f, -110, 104, 180, 52, null, Ui.Leaf);
+        var horn = Ui.Button(canvas, "HornButton", "Horn (H)", 1f, 0f, -110, 104, 180, 52, null, Ui.Leaf, Key.H);
         horn.FontSize = 22;
         horn.OnClick = () => scene.Engine.FindFirst<VehicleController>()?.SoundHorn();
         var scheme = Ui.Button(canvas, "SchemeButton", "Steering (T)", 1f, 0f, -110, 168, 180, 52, null, Ui.Night, Key.T);
