@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Services;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
@@ -25,6 +26,7 @@ public static class MainMenuScene
         cam.Transform.Position = CameraAt;
         cam.Transform.Rotation = MathX.LookRotation(LookAt - cam.Transform.Position);
 
+        AdsKeeper.Build(scene);
         TownBackdrop.Build(scene);
         var spawner = scene.CreateObject("MenuRikshaw").AddComponent<MenuRikshawSpawner>();
         var display = spawner.SceneObject.AddComponent<RikshawDisplay>();
@@ -71,6 +73,14 @@ public static class MainMenuScene
         Ui.Button(panel, "ExitButton", "Exit", 0, 0.5f, 230, 120, 300, 64, menu.exitpanelShow, Ui.Danger);
         Ui.Button(panel, "MoreGamesButton", "More games", 0, 0.5f, 150, 220, 140, 50, menu.MoreGames, Color.FromHex(0x4a6fa5)).FontSize = 20;
         Ui.Button(panel, "RateButton", "Rate us", 0, 0.5f, 310, 220, 140, 50, menu.rateUs, Color.FromHex(0x4a6fa5)).FontSize = 20;
+
+        // Along the bottom right: the leaderboard, sharing and the bonus panel's button; the score the bonus pays into.
+        LeaderboardButtonBuilder.Build(panel, 1f, 1f, -570, -50, 200, 56);
+        ShareButtonBuilder.Build(panel, 1f, 1f, -360, -50, 180, 56);
+        SceneObject? bonus = null;
+        Ui.Button(panel, "BonusButton", "Bonus score", 1f, 1f, -140, -50, 220, 56, () => bonus!.SetActive(true), Ui.Saffron);
+        ScoreBadge.Build(panel, 1f, 0f, -150, 44);
+        bonus = BonusPanelBuilder.Build(panel);
         return panel;
     }
 
