@@ -11,9 +11,9 @@ namespace Rikshaw.Game.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    private static readonly Vector3 CameraAt = new(-1.5f, 2.6f, -11f);
-    private static readonly Vector3 LookAt = new(0.2f, 2.2f, 0f);
-    private static readonly Vector3 RikshawAt = new(2.6f, 0f, -1.6f);
+    private static readonly Vector3 CameraAt = new(-7f, 2.2f, -10f);
+    private static readonly Vector3 LookAt = new(3f, 3.2f, 4f);
+    private static readonly Vector3 RikshawAt = new(1.4f, 0f, -2.6f);
 
     public static void Build(Scene scene)
     {
@@ -34,7 +34,7 @@ public static class MainMenuScene
         for (var k = 0; k < 5; k++)
         {
             var slot = spawner.SceneObject.CreateChild("Rikshaw" + (k + 1) + "Slot", RikshawAt);
-            slot.Transform.Rotation = MathX.Euler(0, -125, 0);
+            slot.Transform.Rotation = MathX.Euler(0, -110, 0);
             display.slots[k] = slot;
             spawner.Rikshwas[k] = slot;
         }
