@@ -119,6 +119,7 @@ public sealed class UiSystem : IGui
         if (!o.ActiveInHierarchy) return;
         var group = o.GetComponent<CanvasGroup>();
         if (group is not null) interactable &= group.Interactable && group.Alpha > 0;
+        // Index loops: foreach over the IReadOnlyList views would box an enumerator per node per frame.
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
         {
