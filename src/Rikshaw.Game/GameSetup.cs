@@ -15,6 +15,7 @@ public static class GameSetup
     {
         GameStatics.Reset();
         DesktopPrefs.ApplyVolumes(engine);
+        Tunes.Prepare();
         engine.Scenes.Register("Splash", SplashScene.Build);
         engine.Scenes.Register("MainMenu", MainMenuScene.Build);
         engine.Scenes.Register("Showroom", ShowroomScene.Build);

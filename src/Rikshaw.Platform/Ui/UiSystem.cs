@@ -9,6 +9,7 @@ public sealed class UiSystem : IGui
     private readonly List<Canvas> _canvases = new();
     private readonly List<Button> _buttonsInOrder = new();
     private Button? _pressed;
+    private Slider? _dragged;
     private Widget? _hoverTop;
     private IUiPainter _painter = new NullPainter(new Vector2(1280, 720));
     private int _focusIndex = -1;
@@ -50,6 +51,12 @@ public sealed class UiSystem : IGui
         }
         if (input.PointerReleased) ReleasePressed(true);
         if (_pressed is { } held && (!held.IsActiveAndEnabled || !input.PointerHeld)) ReleasePressed(false);
+        if (input.PointerPressed && _hoverTop is Slider { Draggable: true } grabbed) _dragged = grabbed;
+        if (_dragged is { } slider)
+        {
+            if (input.PointerHeld && slider.IsActiveAndEnabled) slider.DragTo(p.X);
+            else _dragged = null;
+        }
 
         HandleKeyboard(input);
     }
