@@ -22,5 +22,6 @@ public static class GameSetup
         // The garage's back key loads "Menu": the main menu under its second name.
         engine.Scenes.Register("Menu", MainMenuScene.Build);
         RikshawTemplates.Register(engine);
+        PassengerTemplates.Register(engine);
     }
 }
