@@ -1,19 +1,38 @@
+using Rikshaw.Game.Services;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Frontend;
 
-/// <summary>The front end's advert calls: straight to the advertising SDK, or through the facade to remove.</summary>
+/// <summary>
+/// The front end's advert calls: shown straight through the advertising SDK (these ignore "RemoveAds"),
+/// removed through the facade. Where no advertising service is installed nothing is shown.
+/// </summary>
 public static class AdCalls
 {
-    public const int Standard = 0;
-    public const int MediumRectangle = 1;
-    public const int TopLeft = 0;
-    public const int TopRight = 1;
+    public const string BannerName = "defaultBanner";
+    public const string NativeBannerName = "defaultNativeBanner";
+    public const int NativeWidth = 280;
+    public const int NativeHeight = 220;
 
-    public static void Banner(Engine engine, string adUnit, int size, int corner) { }
-    public static void NativeBanner(Engine engine, string adUnit, int corner = TopLeft) { }
-    public static void RemoveBanners() { }
-    public static void RemoveNative() { }
-    public static void SdkRemoveNative(Engine engine) { }
-    public static void InterstitialIfReady(Engine engine, string adUnit) { }
+    public static IAdvertising? Sdk(Engine engine) =>
+        engine.Services.Extra.TryGetValue(typeof(IAdvertising), out var s) ? s as IAdvertising : null;
+
+    public static void Banner(Engine engine, string adUnit, AdSize size, AdPosition position) =>
+        Sdk(engine)?.ShowBanner(adUnit, size, position, 0, BannerName);
+
+    public static void NativeBanner(Engine engine, string adUnit) =>
+        Sdk(engine)?.ShowNativeBanner(adUnit, NativeWidth, NativeHeight, AdPosition.TopLeft, 0, NativeBannerName);
+
+    public static void SdkRemoveNative(Engine engine) => Sdk(engine)?.RemoveNativeBanner(NativeBannerName);
+
+    /// <summary>Shows the interstitial if one is loaded, then asks for the next.</summary>
+    public static void InterstitialIfReady(Engine engine, string adUnit)
+    {
+        if (Sdk(engine) is not { } sdk || !sdk.IsInterstitialReady()) return;
+        sdk.ShowInterstitial();
+        sdk.RequestInterstitial(adUnit);
+    }
+
+    public static void RemoveBanners() => AdsIntegration.Instance?.RemoveBanners();
+    public static void RemoveNative() => AdsIntegration.Instance?.RemoveNative();
 }

@@ -12,9 +12,6 @@ public static class DesktopPrefs
 {
     public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080)];
 
-    /// <summary>Whether the stored window state has been put back this run (once: later menu entries leave the window alone).</summary>
-    internal static bool WindowRestored;
-
     public static int Volume(IPreferenceStore store, string key) =>
         store.HasKey(key) ? Math.Clamp(store.GetInt(key), 0, 100) : 100;
 
@@ -27,11 +24,9 @@ public static class DesktopPrefs
     public static IWindowSettings? Window(Engine engine) =>
         engine.Services.Extra.TryGetValue(typeof(IWindowSettings), out var w) ? w as IWindowSettings : null;
 
-    /// <summary>Puts back the stored fullscreen flag and window size, once per run.</summary>
+    /// <summary>Puts back the stored window size and fullscreen flag; the desktop calls it as the window opens.</summary>
     public static void RestoreWindow(Engine engine)
     {
-        if (WindowRestored) return;
-        WindowRestored = true;
         if (Window(engine) is not { } window) return;
         if (StoredSize(engine.Store) is { } size && (size.Width != window.Width || size.Height != window.Height))
             window.SetSize(size.Width, size.Height);

@@ -26,7 +26,6 @@ public sealed class DesktopSettings : Component
     public override void Start()
     {
         DesktopPrefs.ApplyVolumes(Engine);
-        DesktopPrefs.RestoreWindow(Engine);
         musicSlider.OnChanged = v => SetVolume(PrefKeys.MusicVolume, (int)MathF.Round(v * 100f));
         effectsSlider.OnChanged = v => SetVolume(PrefKeys.EffectsVolume, (int)MathF.Round(v * 100f));
         windowRows.SetActive(DesktopPrefs.Window(Engine) is not null);

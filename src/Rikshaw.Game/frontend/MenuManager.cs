@@ -51,7 +51,7 @@ public sealed class MenuManager : Component
             return;
         }
         loadingPanel.SetActive(true);
-        AdCalls.Banner(Engine, bannerAdUnit, AdCalls.Standard, AdCalls.TopRight);
+        AdCalls.Banner(Engine, bannerAdUnit, AdSize.Banner, AdPosition.TopRight);
         Log.Info("Ads");
         StartSequence(loadingPanelOff());
     }
@@ -95,14 +95,14 @@ public sealed class MenuManager : Component
     public void backLevelBtn()
     {
         mainpanel.SetActive(true);
-        AdCalls.Banner(Engine, bannerAdUnit, AdCalls.Standard, AdCalls.TopLeft);
+        AdCalls.Banner(Engine, bannerAdUnit, AdSize.Banner, AdPosition.TopLeft);
         levelSelectionPanel.SetActive(false);
     }
 
     public void settingsPanelOn()
     {
         AdCalls.RemoveBanners();
-        AdCalls.Banner(Engine, bannerAdUnit, AdCalls.MediumRectangle, AdCalls.TopLeft);
+        AdCalls.Banner(Engine, bannerAdUnit, AdSize.MediumRectangle, AdPosition.TopLeft);
         setting.SetActive(true);
     }
 
@@ -115,7 +115,7 @@ public sealed class MenuManager : Component
     public void exitpanelShow()
     {
         AdCalls.RemoveBanners();
-        AdCalls.Banner(Engine, bannerAdUnit, AdCalls.MediumRectangle, AdCalls.TopLeft);
+        AdCalls.Banner(Engine, bannerAdUnit, AdSize.MediumRectangle, AdPosition.TopLeft);
         escape.SetActive(true);
     }
 
@@ -143,7 +143,7 @@ public sealed class MenuManager : Component
         AdCalls.RemoveBanners();
         Log.Info("Ads Off");
         mainpanel.SetActive(true);
-        AdCalls.Banner(Engine, bannerAdUnit, AdCalls.Standard, AdCalls.TopLeft);
+        AdCalls.Banner(Engine, bannerAdUnit, AdSize.Banner, AdPosition.TopLeft);
         loadingPanel.SetActive(false);
     }
 

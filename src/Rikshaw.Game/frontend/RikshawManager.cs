@@ -50,7 +50,7 @@ public sealed class RikshawManager : Component
         _instance = this;
         rikshawaNo = 1;
         scoreManager = FindFirst<ScoreManager>()!;
-        AdCalls.Banner(Engine, bannerAdUnit, AdCalls.Standard, AdCalls.TopRight);
+        AdCalls.Banner(Engine, bannerAdUnit, AdSize.Banner, AdPosition.TopRight);
     }
 
     public override void Update()
@@ -134,7 +134,7 @@ public sealed class RikshawManager : Component
     private IEnumerator LoadingAdCall()
     {
         AdCalls.SdkRemoveNative(Engine);
-        AdCalls.Banner(Engine, bannerAdUnit, AdCalls.MediumRectangle, AdCalls.TopRight);
+        AdCalls.Banner(Engine, bannerAdUnit, AdSize.MediumRectangle, AdPosition.TopRight);
         AdCalls.InterstitialIfReady(Engine, interstitialAdUnit);
         AdCalls.NativeBanner(Engine, nativeBannerAdUnit);
         yield return Wait(3f);

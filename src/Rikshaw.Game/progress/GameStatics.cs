@@ -20,6 +20,5 @@ public static class GameStatics
         AutoLoad.Instance = null;
         LeaderboardManager.ResetStatics();
         Inventory.instance = null;
-        DesktopPrefs.WindowRestored = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
@@ -9,6 +10,9 @@ namespace Rikshaw.Game.Scenes;
 public static class GarageCards
 {
     private static readonly Color Bar = Color.FromHex(0x2a3148);
+    // Full bars: a little above the fastest and strongest rickshaw, so even the best one shows room.
+    private const float FullSpeedKmh = 110f;
+    private const float FullPowerKw = 30f;
 
     /// <summary>Rickshaw k's card: name, stats, price, and its lock text, buy and drive controls.</summary>
     public static SceneObject Card(SceneObject browse, RikshawManager garage, int k)
@@ -18,12 +22,12 @@ public static class GarageCards
         back.Place(1f, 0.5f, -40, 30, 420, 500);
         back.Shape = ImageShape.Rounded;
         back.Color = Ui.PanelBack;
-        var stats = GarageStats.Of(k);
+        var stats = RikshawStats.Of(k);
         Ui.Text(card, "Name", stats.Name, 0.5f, 0f, 0, 50, 380, 50, 38, Ui.Saffron);
         Ui.Text(card, "Number", "Rickshaw " + k.ToString(CultureInfo.InvariantCulture) + " of 4", 0.5f, 0f, 0, 90, 380, 30, 20,
             Ui.Cream.WithAlpha(0.75f));
-        StatBar(card, "Speed", "Top speed", stats.TopSpeedKmh.ToString(CultureInfo.InvariantCulture) + " km/h", stats.TopSpeedKmh / 120f, 150);
-        StatBar(card, "Power", "Power", Percent(stats.Power), stats.Power, 215);
+        StatBar(card, "Speed", "Top speed", Whole(stats.TopSpeedKmh) + " km/h", stats.TopSpeedKmh / FullSpeedKmh, 150);
+        StatBar(card, "Power", "Power", Whole(stats.PowerKw) + " kW", stats.PowerKw / FullPowerKw, 215);
         StatBar(card, "Grip", "Grip", Percent(stats.Grip), stats.Grip, 280);
 
         var price = RikshawPrice(k);
@@ -47,12 +51,12 @@ public static class GarageCards
         return card;
     }
 
-    /// <summary>The golden rickshaw: bought from the garage but kept off the roads.</summary>
+    /// <summary>The fifth rickshaw: bought in the garage but kept off the roads.</summary>
     public static void BonusOffer(SceneObject browse, RikshawManager garage)
     {
         var offer = Ui.Box(browse, "BonusOffer", 0f, 1f, 230, -120, 380, 84, Ui.PanelBack);
         offer.BlocksPointer = false;
-        Ui.Text(offer.SceneObject, "Text", "Golden parade rickshaw", 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
+        Ui.Text(offer.SceneObject, "Text", RikshawStats.Of(5).Name + " rickshaw (bonus)", 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
         Ui.Text(offer.SceneObject, "Price", RikshawManager.PriceG5.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
             Ui.Cream.WithAlpha(0.8f), TextAlign.Left);
         Ui.Button(offer.SceneObject, "BuyButtonG5", "Buy", 1f, 0.5f, -70, 0, 110, 56, garage.BuyG5, Ui.Leaf);
@@ -81,7 +85,8 @@ public static class GarageCards
     private static (SceneObject Lock, SceneObject Buy, SceneObject Equip) Controls(SceneObject card, int price, Action buy, Action equip)
     {
         var lockText = card.CreateChild("LockText");
-        var icon = lockText.AddComponent<Painted>();
+        // The icon on a child of its own: an object's first widget is the frame its children are placed in.
+        var icon = lockText.CreateChild("Icon").AddComponent<Painted>();
         icon.Place(0.5f, 1f, -70, -110, 40, 40);
         icon.Pivot = new Vector2(0.5f, 0.5f);
         icon.Paint = static (p, r, a, s) => MenuArt.Padlock(p, r.Center, 0.9f * s, a);
@@ -108,6 +113,8 @@ public static class GarageCards
             p.FillRoundedRect(r with { W = MathF.Max(r.H, r.W * f) }, r.H * 0.5f, Ui.Leaf.WithAlpha(a));
         };
     }
+
+    private static string Whole(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 }

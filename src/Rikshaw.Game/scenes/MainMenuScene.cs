@@ -10,6 +10,10 @@ namespace Rikshaw.Game.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
+    private static readonly Vector3 CameraAt = new(-1.5f, 2.6f, -11f);
+    private static readonly Vector3 LookAt = new(0.2f, 2.2f, 0f);
+    private static readonly Vector3 RikshawAt = new(2.6f, 0f, -1.6f);
+
     public static void Build(Scene scene)
     {
         var cam = scene.CreateObject("Main Camera");
@@ -18,8 +22,8 @@ public static class MainMenuScene
         camera.Depth = 10;
         camera.FieldOfView = 50;
         cam.AddComponent<AudioListener>();
-        cam.Transform.Position = new Vector3(-3.6f, 1.9f, -7.2f);
-        cam.Transform.Rotation = MathX.LookRotation(new Vector3(-1.4f, 1.0f, 0f) - cam.Transform.Position);
+        cam.Transform.Position = CameraAt;
+        cam.Transform.Rotation = MathX.LookRotation(LookAt - cam.Transform.Position);
 
         TownBackdrop.Build(scene);
         var spawner = scene.CreateObject("MenuRikshaw").AddComponent<MenuRikshawSpawner>();
@@ -27,8 +31,8 @@ public static class MainMenuScene
         display.slots = new SceneObject[5];
         for (var k = 0; k < 5; k++)
         {
-            var slot = spawner.SceneObject.CreateChild("Rikshaw" + (k + 1) + "Slot", new Vector3(0, 0, 0));
-            slot.Transform.Rotation = MathX.Euler(0, 115, 0);
+            var slot = spawner.SceneObject.CreateChild("Rikshaw" + (k + 1) + "Slot", RikshawAt);
+            slot.Transform.Rotation = MathX.Euler(0, -125, 0);
             display.slots[k] = slot;
             spawner.Rikshwas[k] = slot;
         }
@@ -52,8 +56,10 @@ public static class MainMenuScene
     private static SceneObject MainPanel(SceneObject canvas, MenuManager menu)
     {
         var panel = Ui.Panel(canvas, "MainPanel", active: false);
-        var shade = Ui.Box(panel, "Shade", 0, 0.5f, 230, 40, 380, 560, Ui.PanelBack.WithAlpha(0.55f));
+        var shade = Ui.Box(panel, "Shade", 0, 0.5f, 230, 35, 380, 510, Ui.PanelBack.WithAlpha(0.55f));
         shade.BlocksPointer = false;
+        var plate = Ui.Box(panel, "TitlePlate", 0.5f, 0f, 0, 112, 820, 136, Ui.PanelBack.WithAlpha(0.5f));
+        plate.BlocksPointer = false;
         var title = Ui.Text(panel, "Title", "Rikshaw Rounds", 0.5f, 0f, 0, 92, 760, 90, 76, Ui.Saffron);
         title.Shadow = true;
         Ui.Text(panel, "Tagline", "Twenty rounds through one busy town", 0.5f, 0f, 0, 150, 760, 34, 26, Ui.Cream).Shadow = true;

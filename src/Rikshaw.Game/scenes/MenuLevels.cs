@@ -69,8 +69,8 @@ public static class MenuLevels
             mark.Stretch = true;
             mark.Paint = static (p, r, a, s) =>
             {
-                p.FillRoundedRect(r, 14 * s, Ui.Night.WithAlpha(0.72f * a));
-                MenuArt.Padlock(p, r.Center + new Vector2(0, -6 * s), 1.5f * s, a);
+                p.FillRoundedRect(r, 14 * s, Ui.Night.WithAlpha(0.45f * a));
+                MenuArt.Padlock(p, new Vector2(r.X + r.W - 34 * s, r.Y + r.H - 38 * s), 0.9f * s, a);
             };
             locking.LevelLocked.Add(lockMark);
         }

@@ -19,7 +19,7 @@ public static class MenuSettings
         Switch(panel, "Sound", -170, music.SoundOnOff, out music.SoundOn, out music.SoundOff);
         Switch(panel, "Music", -100, music.MusicOnOff, out music.MusicOn, out music.MusicOff);
 
-        // On the canvas, not the panel: it puts the stored window back as the menu starts, before the panel ever opens.
+        // On the canvas, not the panel: it applies the stored volumes as the menu starts, before the panel ever opens.
         var desktop = canvas.AddComponent<DesktopSettings>();
         Volume(panel, "MusicVolume", "Music volume", -20, desktop.MusicSofter, desktop.MusicLouder, out desktop.musicSlider, out desktop.musicValue);
         Volume(panel, "EffectsVolume", "Effects volume", 50, desktop.EffectsSofter, desktop.EffectsLouder, out desktop.effectsSlider, out desktop.effectsValue);

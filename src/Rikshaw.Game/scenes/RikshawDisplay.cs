@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
@@ -19,9 +20,24 @@ public sealed class RikshawDisplay : Component
             var name = "Rikshaw" + (i + 1);
             if (!Engine.Templates.Has(name)) continue;
             var model = Instantiate(name, slots[i].Transform.Position, slots[i].Transform.Rotation);
+            Park(model);
             model.Transform.SetParent(slots[i].Transform);
             model.Transform.LocalPosition = Vector3.Zero;
             model.Transform.LocalRotation = Quaternion.Identity;
         }
+    }
+
+    private static void Park(SceneObject model)
+    {
+        if (model.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+        if (model.GetComponent<VehicleController>() is not { } vehicle) return;
+        vehicle.ShowControls = false;
+        vehicle.InputEnabled = false;
+        vehicle.ChaseCameraObject?.SetActive(false);
+        vehicle.CockpitCameraObject?.SetActive(false);
     }
 }

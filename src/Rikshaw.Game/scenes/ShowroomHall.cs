@@ -22,8 +22,8 @@ public static class ShowroomHall
         rs.SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f));
 
         var m = new MeshBuilder();
-        var light = Color.FromHex(0xd8d4cc);
-        var dark = Color.FromHex(0xb8b2a8);
+        var light = Color.FromHex(0xa9a49b);
+        var dark = Color.FromHex(0x8f8a82);
         for (var x = -10; x < 36; x += 2)
         for (var z = -12; z < 8; z += 2)
             m.Plane(new Vector3(x + 1, 0, z + 1), 2, 2, ((x + z) / 2 & 1) == 0 ? light : dark);
@@ -37,8 +37,8 @@ public static class ShowroomHall
         m.Box(new Vector3(12, 0.3f, 7.8f), new Vector3(48, 0.6f, 0.4f), Color.FromHex(0xf5a623));       // skirting stripe
         for (var i = 0; i < 4; i++)
         {
-            m.Cylinder(new Vector3(StandX(i), 0.15f, 0), 2.4f, 0.3f, 24, Color.FromHex(0x2a3148));
-            m.Cylinder(new Vector3(StandX(i), 0.31f, 0), 2.5f, 0.04f, 24, Color.FromHex(0xf5a623));
+            m.Cylinder(new Vector3(StandX(i), 0.15f, 0), 2.1f, 0.3f, 24, Color.FromHex(0x2a3148));
+            m.Cylinder(new Vector3(StandX(i), 0.31f, 0), 2.2f, 0.04f, 24, Color.FromHex(0xf5a623));
         }
         var hall = scene.CreateObject("Hall");
         var r = hall.AddComponent<MeshRenderer>();
@@ -56,7 +56,7 @@ public static class ShowroomHall
 
     /// <summary>The turning top of a stand, under which the rickshaw model sits.</summary>
     public static Mesh TurntableTop() => new MeshBuilder()
-        .Cylinder(new Vector3(0, -0.02f, 0), 2.2f, 0.04f, 24, Color.FromHex(0x8a93a8))
-        .Box(new Vector3(0, 0.005f, 1.9f), new Vector3(0.3f, 0.02f, 0.3f), Color.FromHex(0xf5a623))
+        .Cylinder(new Vector3(0, -0.02f, 0), 1.95f, 0.04f, 24, Color.FromHex(0x8a93a8))
+        .Box(new Vector3(0, 0.005f, 1.7f), new Vector3(0.3f, 0.02f, 0.3f), Color.FromHex(0xf5a623))
         .Build();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rikshaw.Game.Frontend;
 using Rikshaw.Game.Progress;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
@@ -12,9 +13,9 @@ namespace Rikshaw.Game.Scenes;
 /// </summary>
 public static class ShowroomScene
 {
-    public const float CameraDistance = 6.2f;
-    public const float CameraHeight = 1.9f;
-    public const float MarkOffsetX = 1.9f;
+    public const float CameraDistance = 9f;
+    public const float CameraHeight = 2.6f;
+    public const float MarkOffsetX = 2.4f;
 
     public static void Build(Scene scene)
     {
@@ -74,7 +75,7 @@ public static class ShowroomScene
         garage.NotEnoughG4 = GarageCards.Notice(canvas, "NotEnoughG4", "Not enough points", NeedText(RikshawManager.PriceG4));
         garage.NotEnoughG5 = GarageCards.Notice(canvas, "NotEnoughG5", "Not enough points", NeedText(RikshawManager.PriceG5));
         garage.SuccessfullG5 = GarageCards.Notice(canvas, "SuccessfullG5", "Bought!",
-            "The golden rickshaw is yours: it waits in the\nback of the garage for a parade day.");
+            "The " + RikshawStats.Of(5).Name + " rickshaw is yours: it waits in\nthe back of the garage for a parade day.");
         garage.LoadingPanel = LoadingPanel(canvas);
 
         SceneAudio.AddButtonSound(scene);
@@ -102,7 +103,6 @@ public static class ShowroomScene
         var blue = Color.FromHex(0x4a6fa5);
         Ui.Button(browse, "BackButton", "Menu", 0f, 0f, 90, 44, 150, 56, garage.Back, blue);
         Ui.Button(browse, "RoundsButton", "Rounds", 0f, 0f, 255, 44, 150, 56, garage.BackBtn, blue);
-        Ui.Text(browse, "Title", "Garage", 0.5f, 0f, -300, 110, 400, 50, 40, Ui.Cream).Shadow = true;
         Ui.Button(browse, "MoreGamesButton", "More games", 0f, 1f, 100, -40, 170, 50, garage.MoreGames, blue).FontSize = 20;
         Ui.Button(browse, "RateButton", "Rate us", 0f, 1f, 285, -40, 170, 50, garage.Rateus, blue).FontSize = 20;
     }

@@ -25,7 +25,7 @@ public static class TownBackdrop
         for (var x = -110f; x < 110f; x += 6f)
             m.Box(new Vector3(x, 0.005f, 0), new Vector3(3, 0.02f, 0.25f), Color.FromHex(0xf2f2e6));
         m.Box(new Vector3(0, 0.08f, 6), new Vector3(240, 0.16f, 3), Color.FromHex(0xc9c2b4));   // pavement behind
-        m.Box(new Vector3(0, 0.08f, -6), new Vector3(240, 0.16f, 3), Color.FromHex(0xc9c2b4));  // pavement in front
+        m.Box(new Vector3(0, 0.08f, -6), new Vector3(240, 0.16f, 3), Color.FromHex(0xa8a294));  // pavement in front
 
         var rng = new Random(7);
         var x0 = -48f;

@@ -93,6 +93,7 @@ public sealed class Engine
             Physics?.Step(Time.FixedDeltaTime);
         }
         Time.InFixedStep = false;
+        Physics?.AfterSteps((float)(Time.FixedAccumulator / Time.FixedDeltaTime));
     }
 
     private void RunSequences()
