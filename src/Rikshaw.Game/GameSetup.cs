@@ -25,5 +25,6 @@ public static class GameSetup
         // After the game's scenes, so their build indices stay as they are.
         engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         RikshawTemplates.Register(engine);
+        PassengerTemplates.Register(engine);
     }
 }
