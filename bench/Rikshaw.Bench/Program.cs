@@ -1,1 +1,27 @@
-Console.WriteLine("The benchmark arrives with the window backend.");
+using Rikshaw.Bench;
+
+// dotnet run -c Release --project bench/Rikshaw.Bench            the whole benchmark
+// dotnet run -c Release --project bench/Rikshaw.Bench -- shot SCENE FILE [SECONDS [debug]]   one screenshot of a scene
+try
+{
+    return args switch
+    {
+        [] => Benchmark.Run(),
+        ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false),
+        ["shot", var scene, var file, var s, .. var rest] when float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out var secs)
+                                                            && rest is [] or ["debug"] =>
+            SceneShot.Run(scene, file, secs, rest is ["debug"]),
+        _ => Usage(),
+    };
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"rikshaw-bench: {e.Message}");
+    return 1;
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]]]");
+    return 2;
+}

@@ -13,6 +13,7 @@ internal static class DesktopWindow
     /// <summary>Opens the window, or returns the one line that says why it could not be opened.</summary>
     public static string? Open(int width, int height, bool fullscreen, bool vsync, bool msaa = false)
     {
+        if (DisplayProbe.WhyNoWindow() is { } why) return why;
         try
         {
             // Raylib's own chatter stays out of the game's log; real errors still show.
@@ -27,14 +28,7 @@ internal static class DesktopWindow
         {
             return $"cannot open a window: the Raylib library could not be loaded ({e.GetType().Name})";
         }
-        if (!RL.IsWindowReady())
-        {
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-            return string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland)
-                ? "cannot open a window: no display (DISPLAY is not set); use --headless to run without one"
-                : $"cannot open a window on display \"{display ?? wayland}\": no such display, or no OpenGL 3.3 there";
-        }
+        if (!RL.IsWindowReady()) return "cannot open a window: the window system refused it";
         GpuMesh.ContextGeneration++;
         TextureCache.ContextGeneration++;
         // Escape is the game's back key, not a way out of the window.

@@ -1,11 +1,8 @@
 using System.Diagnostics;
-using System.Numerics;
-using Raylib_cs;
 using Rikshaw.Desktop.Audio;
-using Rikshaw.Desktop.Input;
-using Rikshaw.Desktop.Ui;
 using Rikshaw.Game;
 using Rikshaw.Game.Frontend;
+using Rikshaw.Game.LevelPlay;
 using Rikshaw.Platform;
 using RL = Raylib_cs.Raylib;
 
@@ -16,19 +13,10 @@ public static class WindowRunner
 {
     public static int Run(Options options, EngineServices services)
     {
-        var fontLookup = FontLocator.Start();
-        var failure = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync: true);
-        if (failure is not null)
+        var session = WindowSession.Open(services.Log, options.Width, options.Height, options.Fullscreen, vsync: true, out var failure);
+        if (session is null)
         {
             Console.Error.WriteLine($"rikshaw-rounds: {failure}");
-            return 1;
-        }
-        var renderer = new DesktopRenderer(services.Log, fontLookup) { ScreenshotPath = options.Screenshot };
-        if (!renderer.Valid)
-        {
-            renderer.Dispose();
-            DesktopWindow.Close();
-            Console.Error.WriteLine("rikshaw-rounds: cannot draw: the graphics driver rejected the game's shader (OpenGL 3.3 needed)");
             return 1;
         }
         var audio = new RaylibAudioDevice(services.Log);
@@ -38,7 +26,8 @@ public static class WindowRunner
         // The window the player chose in the settings panel, unless the command line asked for another.
         var plain = new Options();
         if (!options.Fullscreen && options.Width == plain.Width && options.Height == plain.Height) DesktopPrefs.RestoreWindow(engine);
-        renderer.FirstFramePresented = () =>
+        session.Renderer.ScreenshotPath = options.Screenshot;
+        session.Renderer.FirstFramePresented = () =>
         {
             services.Log.Info($"first frame after {StartupClock.MillisecondsSinceProcessStart():0} ms");
             // Opening the sound device takes a while; the first frame does not wait for it.
@@ -46,18 +35,16 @@ public static class WindowRunner
         };
         RL.SetTargetFPS(TargetFps());
         engine.Start(LaunchPlan.Prepare(options));
-        Loop(engine, renderer, options.Seconds);
+        Loop(engine, session, options.Seconds);
         engine.ApplicationQuit();
         services.Store.Save();
-        renderer.Dispose();
         audio.Dispose();
-        DesktopWindow.Close();
+        session.Dispose();
         return 0;
     }
 
-    private static void Loop(Engine engine, DesktopRenderer renderer, float? seconds)
+    private static void Loop(Engine engine, WindowSession session, float? seconds)
     {
-        var reader = new DeviceReader();
         var last = Stopwatch.GetTimestamp();
         var loopTime = 0.0;
         var first = true;
@@ -68,13 +55,10 @@ public static class WindowRunner
             first = false;
             last = now;
             loopTime += dt;
-            var closing = RL.WindowShouldClose();
-            renderer.LastFrame = closing || loopTime >= seconds;
-            reader.Read(engine.Input, new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
-            if (RL.IsKeyPressed(KeyboardKey.F11)) DesktopWindow.ToggleFullscreen();
-            if (RL.IsKeyPressed(KeyboardKey.F3)) engine.DebugView = !engine.DebugView;
-            engine.Frame((float)dt, renderer);
-            if (renderer.LastFrame || engine.QuitRequested) return;
+            // A close request or the end of --seconds makes this the last frame (the one a screenshot keeps).
+            session.Renderer.LastFrame = RL.WindowShouldClose() || loopTime >= seconds;
+            session.Frame(engine, (float)dt);
+            if (session.Renderer.LastFrame || engine.QuitRequested) return;
         }
     }
 

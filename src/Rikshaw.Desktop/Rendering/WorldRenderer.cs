@@ -115,7 +115,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (_transparentCount == 0) return;
         var items = _transparent.AsSpan(0, _transparentCount);
-        items.Sort(default(FarthestFirst));
+        items.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         var i = 0;
         while (i < items.Length)
@@ -167,8 +167,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly record struct TransparentItem(float DistanceSquared, GpuMesh Mesh, Matrix4x4 Instance);
 
-    private readonly struct FarthestFirst : IComparer<TransparentItem>
-    {
-        public int Compare(TransparentItem a, TransparentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
+    // A static lambda is cached once; a struct comparer would be boxed by the sort on every call.
+    private static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 }

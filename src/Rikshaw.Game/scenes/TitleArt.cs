@@ -11,6 +11,8 @@ public sealed class TitleArt : Widget
     public float RickshawScale = 1f;
     public bool Skyline = true;
 
+    // Kept in fields: array literals in the paint path would be allocated on every frame.
+    private static readonly float[] WheelX = [-92f, 112f];
     private static readonly float[] Towers = [0.9f, 1.6f, 1.2f, 2.3f, 1.0f, 1.8f, 1.4f, 2.6f, 1.1f, 1.7f, 0.8f, 2.0f, 1.3f, 1.9f, 1.0f, 1.5f];
 
     public override void Draw(IUiPainter p, float alpha, float scale)
@@ -76,7 +78,7 @@ public sealed class TitleArt : Widget
         p.FillRect(new UiRect(P(-150, 38).X, P(-150, 38).Y, 300 * s, 9 * s), yellow);
         p.FillRoundedRect(new UiRect(P(-110, -36).X, P(-110, -36).Y, 120 * s, 50 * s), 10 * s, darkGreen); // passenger bench back
         p.FillCircle(P(150, 24), 11 * s, Color.FromHex(0xfff6b0).WithAlpha(a));
-        foreach (var x in new[] { -92f, 112f })
+        foreach (var x in WheelX)
         {
             p.FillCircle(P(x, 80), 30 * s, black);
             p.FillCircle(P(x, 80), 12 * s, Color.FromHex(0xc8c8c8).WithAlpha(a));

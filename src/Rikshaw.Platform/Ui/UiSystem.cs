@@ -9,6 +9,7 @@ public sealed class UiSystem : IGui
     private readonly List<Canvas> _canvases = new();
     private readonly List<Button> _buttonsInOrder = new();
     private Button? _pressed;
+    private Slider? _dragged;
     private Widget? _hoverTop;
     private IUiPainter _painter = new NullPainter(new Vector2(1280, 720));
     private int _focusIndex = -1;
@@ -50,6 +51,12 @@ public sealed class UiSystem : IGui
         }
         if (input.PointerReleased) ReleasePressed(true);
         if (_pressed is { } held && (!held.IsActiveAndEnabled || !input.PointerHeld)) ReleasePressed(false);
+        if (input.PointerPressed && _hoverTop is Slider { Draggable: true } grabbed) _dragged = grabbed;
+        if (_dragged is { } slider)
+        {
+            if (input.PointerHeld && slider.IsActiveAndEnabled) slider.DragTo(p.X);
+            else _dragged = null;
+        }
 
         HandleKeyboard(input);
     }
@@ -112,12 +119,15 @@ public sealed class UiSystem : IGui
         if (!o.ActiveInHierarchy) return;
         var group = o.GetComponent<CanvasGroup>();
         if (group is not null) interactable &= group.Interactable && group.Alpha > 0;
-        foreach (var c in o.Components)
+        // Index loops: foreach over the IReadOnlyList views would box an enumerator per node per frame.
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is Widget { BlocksPointer: true } w && w.Enabled && w.Rect.Contains(p))
+            if (comps[i] is Widget { BlocksPointer: true } w && w.Enabled && w.Rect.Contains(p))
                 top = interactable || w is not Button ? w : null;
         }
-        foreach (var child in o.Transform.Children) Hit(child.SceneObject, p, interactable, ref top);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Hit(children[i].SceneObject, p, interactable, ref top);
     }
 
     private void Layout(Vector2 screen)
@@ -138,14 +148,16 @@ public sealed class UiSystem : IGui
         if (!o.ActiveInHierarchy) return;
         var rect = parent;
         var first = true;
-        foreach (var c in o.Components)
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is not Widget w) continue;
+            if (comps[i] is not Widget w) continue;
             w.Rect = w.Layout(parent, Scale);
             if (first) { rect = w.Rect; first = false; }
             if (w is Button { Enabled: true } b) _buttonsInOrder.Add(b);
         }
-        foreach (var child in o.Transform.Children) LayoutTree(child.SceneObject, rect);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].SceneObject, rect);
     }
 
     /// <summary>Paints the UI tree, then the immediate-mode pass, then overlays. Called by the backend.</summary>
@@ -165,9 +177,11 @@ public sealed class UiSystem : IGui
         var group = o.GetComponent<CanvasGroup>();
         if (group is not null) alpha *= group.Alpha;
         if (alpha <= 0) return;
-        foreach (var c in o.Components)
-            if (c is Widget { Enabled: true } w) w.Draw(_painter, alpha, Scale);
-        foreach (var child in o.Transform.Children) DrawTree(child.SceneObject, alpha);
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget { Enabled: true } w) w.Draw(_painter, alpha, Scale);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DrawTree(children[i].SceneObject, alpha);
     }
 
     // IGui

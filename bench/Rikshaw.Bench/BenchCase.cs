@@ -1,0 +1,20 @@
+using Rikshaw.Game;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Bench;
+
+/// <summary>One scene to measure: how to register it (the game's scenes by default) and what to set before it loads.</summary>
+public sealed record BenchCase(string Name, string Scene, Action<Engine>? Register = null, Action<Engine>? Setup = null)
+{
+    public void RegisterScenes(Engine engine) => (Register ?? GameSetup.Register)(engine);
+
+    /// <summary>The scenes measured in a window and headless. Add a scene with one line; unregistered scenes are skipped.</summary>
+    public static readonly BenchCase[] All =
+    [
+        new("Splash", "Splash"),
+        new("MainMenu", "MainMenu"),
+        new("GamePlay", "GamePlay"),
+        new("DriveTest", "DriveTest"),
+        new("RenderStress (900 meshes)", "RenderStress", BenchScenes.Register),
+    ];
+}

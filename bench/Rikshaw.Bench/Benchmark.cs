@@ -1,0 +1,92 @@
+using System.Globalization;
+using Rikshaw.Desktop;
+using Rikshaw.Platform;
+using RL = Raylib_cs.Raylib;
+
+namespace Rikshaw.Bench;
+
+/// <summary>Every figure in one run, side by side, with the targets checked at the end.</summary>
+internal static class Benchmark
+{
+    public static int Run()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        using var display = VirtualDisplay.Acquire();
+        display.UseInThisProcess();
+        Console.WriteLine($"Rikshaw Rounds benchmark: 1280x720, vsync off, {WindowBench.Frames} frames after {WindowBench.Warmup} warm-up" +
+                          $" (display {display.Name}{(display.StartedXvfb ? ", our own Xvfb" : "")}; {Build()})");
+
+        var log = new RecordingLog();
+        var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure, msaa: Environment.GetEnvironmentVariable("RIKSHAW_BENCH_MSAA") == "1")
+                      ?? throw new InvalidOperationException(failure!);
+        RL.SetTargetFPS(0);
+        var floor = WindowBench.Floor();
+        Console.WriteLine();
+        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"x floor",8} {"B/frame",9} {"alloc frames",13} {"draws",6} {"present ms",11}");
+        Row("bare Raylib window (floor)", floor, floor.MedianMs, null, null);
+        FrameStats? splash = null;
+        var worstShare = 0.0;
+        var worstCase = "";
+        foreach (var c in BenchCase.All)
+        {
+            var r = WindowBench.Scene(session, c);
+            if (r is not { } res) { Console.WriteLine($"{c.Name,-28} (scene \"{c.Scene}\" not registered: skipped)"); continue; }
+            Row(c.Name, res.Stats, floor.MedianMs, res.DrawCalls, res.PresentMs);
+            if (res.EndScene != c.Scene) Console.WriteLine($"{"",-28} (note: \"{res.EndScene}\" took over during the run)");
+            if (c.Scene == "Splash") splash = res.Stats;
+            if (res.Stats.AllocatingFrames / (double)res.Stats.Frames > worstShare)
+                (worstShare, worstCase) = (res.Stats.AllocatingFrames / (double)res.Stats.Frames, $"{c.Name} in the window");
+        }
+        session.Dispose();
+
+        Console.WriteLine();
+        var (fps, frames, end) = HeadlessBench.SplashAndMenu();
+        Console.WriteLine($"headless splash+menu loop: {fps:0} frames/s over {frames} frames of 1/60 s ({fps / 60:0}x real time; ended in \"{end}\")");
+        var worstHeadless = 0.0;
+        foreach (var c in BenchCase.All)
+        {
+            if (HeadlessBench.BytesPerFrame(c) is not { } b) continue;
+            worstHeadless = Math.Max(worstHeadless, b.Average);
+            if (b.AllocatingFrames / (double)b.Frames > worstShare)
+                (worstShare, worstCase) = (b.AllocatingFrames / (double)b.Frames, $"{c.Name} headless");
+            Console.WriteLine($"headless bytes allocated per frame, {c.Name}: {b.Average:0.#} on average, {b.AllocatingFrames} of {b.Frames} frames allocated");
+        }
+
+        Console.WriteLine();
+        var starts = StartupBench.FirstFrameMs();
+        var startMedian = Median(starts);
+        Console.WriteLine($"process start to first splash frame on screen: median {startMedian:0} ms (runs: {string.Join(", ", starts.Select(s => $"{s:0}"))})");
+
+        Console.WriteLine();
+        Console.WriteLine("targets:");
+        if (splash is { } s)
+        {
+            Target($"splash median within 2x the floor ({s.MedianMs / floor.MedianMs:0.00}x)", s.MedianMs <= 2 * floor.MedianMs);
+        }
+        // A timeline's events (a card shows, a sequence steps) may allocate once; the frames in between must not.
+        Target($"0 B in steady frames: at least 95% of frames allocate nothing in every case (worst: {worstShare:P1} of frames, {worstCase})",
+            worstShare <= 0.05);
+        Target($"first splash frame within 500 ms ({startMedian:0} ms)", startMedian <= 500);
+        return 0;
+    }
+
+    private static void Row(string name, FrameStats s, double floor, int? draws, double? presentMs) =>
+        Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {s.MedianMs / floor,8:0.00} {s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} " +
+                          $"{(draws?.ToString() ?? "-"),6} {(presentMs is { } p ? p.ToString("0.00") : "-"),11}");
+
+    private static void Target(string what, bool met) => Console.WriteLine($"  [{(met ? "met" : "MISSED")}] {what}");
+
+    private static double Median(double[] v)
+    {
+        if (v.Length == 0) return double.NaN;
+        var s = v.OrderBy(x => x).ToArray();
+        return s[s.Length / 2];
+    }
+
+    private static string Build() =>
+#if DEBUG
+        "Debug build: use -c Release for real figures";
+#else
+        "Release";
+#endif
+}

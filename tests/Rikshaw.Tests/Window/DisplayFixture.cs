@@ -1,0 +1,20 @@
+using Rikshaw.Bench;
+
+namespace Rikshaw.Tests.Window;
+
+/// <summary>One display for all window tests: $DISPLAY, or an Xvfb started for the run and stopped after it.</summary>
+public sealed class DisplayFixture : IDisposable
+{
+    private readonly Lazy<VirtualDisplay> _display = new(() => VirtualDisplay.Acquire());
+
+    public string Name => _display.Value.Name;
+
+    public void Dispose()
+    {
+        if (_display.IsValueCreated) _display.Value.Dispose();
+    }
+}
+
+/// <summary>Window tests run one at a time: overlapping windows on one X server would spoil each other's screenshots.</summary>
+[CollectionDefinition("Window", DisableParallelization = true)]
+public sealed class WindowCollection : ICollectionFixture<DisplayFixture>;

@@ -1,0 +1,41 @@
+using Rikshaw.Bench;
+
+namespace Rikshaw.Tests.Window;
+
+/// <summary>
+/// The renderer's conventions on screen, from the benchmark's "RenderCheck" scene: the camera at the
+/// origin looks down +Z with +Y up, so +X must be on the right; outside faces are drawn, inside ones culled.
+/// </summary>
+[Collection("Window")]
+public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-render-");
+
+    [WindowFact]
+    public void World_axes_and_face_culling_show_as_the_game_expects()
+    {
+        var shot = Path.Combine(_dir.FullName, "check.png");
+        var run = ChildRun.Start("Rikshaw.Bench.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
+            TimeSpan.FromSeconds(60), "shot", "RenderCheck", shot, "0.5");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var png = PngImage.Load(shot);
+
+        var blue = Find(png, BenchScenes.Blue);
+        var red = Find(png, BenchScenes.Red);
+        var green = Find(png, BenchScenes.Green);
+        var floor = Find(png, BenchScenes.Cyan);
+        var ceiling = Find(png, BenchScenes.Magenta);
+
+        Assert.True(blue.Count > 1000 && red.Count > 1000 && green.Count > 500, $"boxes missing: blue {blue.Count}, red {red.Count}, green {green.Count}");
+        Assert.InRange(blue.X, 600, 680);
+        Assert.True(red.X > blue.X + 150, $"+X is not on the right: red at x={red.X:0}, blue at x={blue.X:0}");
+        Assert.True(green.Y < blue.Y - 80, $"+Y is not up: green at y={green.Y:0}, blue at y={blue.Y:0}");
+        Assert.True(floor.Count > 5000, "the floor, seen from above, is not drawn");
+        Assert.Equal(0, ceiling.Count);
+    }
+
+    private static (double X, double Y, int Count) Find(PngImage png, Platform.Color c) =>
+        png.Centroid((r, g, b) => Math.Abs(r - c.R) <= 4 && Math.Abs(g - c.G) <= 4 && Math.Abs(b - c.B) <= 4);
+
+    public void Dispose() => _dir.Delete(true);
+}
