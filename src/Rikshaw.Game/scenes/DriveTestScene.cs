@@ -78,35 +78,36 @@ public static class DriveTestScene
         r.IsStatic = true;
     }
 
+    // The town's own trees, lamps and houses along the track, so the vehicle is tried among familiar sizes.
     private static void Scenery(Scene scene)
     {
         var root = scene.CreateObject("Scenery");
         for (var z = -40f; z <= 170f; z += 14f)
         {
             Prop(root, PropMeshes.Neem, new Vector3(-36, 0, z), 0, Color.White);
-            Prop(root, PropMeshes.Neem, new Vector3(36, 0, z + 7), 0, Color.White);
+            Prop(root, PropMeshes.Neem, new Vector3(36, 0, z + 7), 90, Color.White);
             Prop(root, PropMeshes.Lamp, new Vector3(-31.5f, 0, z + 7), 90, Color.White);
             Prop(root, PropMeshes.Lamp, new Vector3(31.5f, 0, z), 270, Color.White);
         }
         for (var i = 0; i < 12; i++)
         {
-            var t = BuildingType.All[i * 5 % BuildingType.All.Length];
-            var side = (i & 1) == 0 ? -1 : 1;
-            var centre = new Vector3(side * (40 + t.Depth / 2), 0, -30 + i * 18);
-            var yaw = side < 0 ? 90f : 270f;
-            Prop(root, BuildingMeshes.Body(t), centre, yaw, Palette.Houses[i % Palette.Houses.Length]);
-            Prop(root, BuildingMeshes.Glass(t), centre, yaw, Color.White);
+            var t = BuildingType.All[i % BuildingType.All.Length];
+            var at = new Vector3(-48 + (i & 1) * 96, 0, -30 + i * 18);
+            var yaw = (i & 1) == 0 ? 90f : 270f;
+            Prop(root, BuildingMeshes.Body(t), at, yaw, Palette.Houses[i % Palette.Houses.Length]);
+            Prop(root, BuildingMeshes.Glass(t), at, yaw, Color.White).Emission = 0.12f;
         }
     }
 
-    private static void Prop(SceneObject root, Mesh mesh, Vector3 at, float yaw, Color color)
+    private static MeshRenderer Prop(SceneObject parent, Mesh mesh, Vector3 at, float yaw, Color color)
     {
-        var o = root.CreateChild("Prop", at);
+        var o = parent.CreateChild("Prop", at);
         o.Transform.LocalRotation = MathX.Euler(0, yaw, 0);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Color = color;
         r.IsStatic = true;
+        return r;
     }
 
     private static void Obstacles(Scene scene)
