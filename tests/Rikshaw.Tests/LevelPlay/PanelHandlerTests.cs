@@ -65,10 +65,15 @@ public class PanelHandlerTests
     {
         var p = Ready();
         p.Host.Store.SetString("SoundOn", "False");
+        var asleep = p.Host.Scene.CreateObject("Asleep");
+        var quiet = asleep.AddComponent<AudioSource>();
+        quiet.Mute = true;
+        asleep.SetActive(false);
         p.Master.PausedHere();
         p.Frame();
         p.Host.Advertising.Clear();
         p.Master.Resume();
+        Assert.True(quiet.Mute);
         Assert.Equal(Removals, p.Host.Advertising.Calls);
         Assert.Contains("RemoveNativeAd", p.Host.Log.Lines);
         var sources = new List<AudioSource>();
