@@ -219,4 +219,19 @@ public class PanelHandlerTests
         Assert.Equal(new[] { Native, Banner }, q.Host.Advertising.Calls);
         Assert.Equal(new[] { "IsReady()", "Show()" }, q.Host.VideoAds.Calls);
     }
+
+    [Fact]
+    public void The_pause_panels_settings_button_resumes_and_then_opens_the_settings()
+    {
+        var p = Ready();
+        p.Master.PausedHere();
+        p.Frame();
+        p.Host.Find<SettingsOpener>().OpenFromPause();
+        p.Frames(2);
+        Assert.True(p.Master.Setting.ActiveSelf);
+        Assert.Equal(GameMaster.GamePlayPanelState, p.Master.PanelName);
+        Assert.Equal(0f, p.TimeScale);
+        p.Master.SettingBackClicked();
+        Assert.Equal(1f, p.TimeScale);
+    }
 }
