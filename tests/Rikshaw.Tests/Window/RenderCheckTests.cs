@@ -17,7 +17,7 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         var shot = Path.Combine(_dir.FullName, "check.png");
         var run = ChildRun.Start("Rikshaw.Bench.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
             TimeSpan.FromSeconds(60), "shot", "RenderCheck", shot, "0.5");
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, run.Report);
         var png = PngImage.Load(shot);
 
         var blue = Find(png, BenchScenes.Blue);
