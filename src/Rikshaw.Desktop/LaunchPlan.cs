@@ -10,7 +10,7 @@ public static class LaunchPlan
     public static string? Prepare(Options options)
     {
         AutopilotDriver.Requested = options.Autopilot;
-        if (options.Level is not { } level) return null;
+        if (options.Level is not { } level) return options.SkipSplash ? "MainMenu" : null;
         LockingManagement.LevelNumber = level;
         RikshawManager.Rikshaw = options.Rikshaw ?? 1;
         return "GamePlay";
