@@ -5,7 +5,8 @@ namespace Rikshaw.Bench;
 
 /// <summary>
 /// Scenes of the benchmark's own: "RenderCheck" (orientation, culling, colours, fog, transparency at a
-/// glance; a window test reads its pixels) and "RenderStress" (a block of ~900 meshes, like the town).
+/// glance; a window test reads its pixels), "RenderStress" (a block of ~900 meshes, like the town) and
+/// "UiCheck" (every 2D painter call) and "InputCheck" (logs the input the window delivers).
 /// </summary>
 public static class BenchScenes
 {
@@ -20,6 +21,22 @@ public static class BenchScenes
     {
         engine.Scenes.Register("RenderCheck", BuildCheck);
         engine.Scenes.Register("RenderStress", BuildStress);
+        engine.Scenes.Register("UiCheck", BuildUiCheck);
+        engine.Scenes.Register("InputCheck", BuildInputCheck);
+    }
+
+    public static void BuildInputCheck(Scene scene)
+    {
+        scene.RenderSettings.Draw3D = false;
+        scene.CreateObject("Probe").AddComponent<InputProbe>();
+    }
+
+    public static void BuildUiCheck(Scene scene)
+    {
+        scene.RenderSettings.Draw3D = false;
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<PainterCheck>().Stretch = true;
     }
 
     /// <summary>Camera at the origin looking down +Z with +Y up: red (+X) must show right of blue (+Z), green (+Y) above it.</summary>
@@ -50,6 +67,19 @@ public static class BenchScenes
         Put(scene, "Lamp", box, new Vector3(-10, 1, 70), new Vector3(1.5f, 8, 1.5f), Color.FromHex(0xfff2a0), emission: 1f);
         var glass = Put(scene, "Glass", box, new Vector3(-2.5f, -0.5f, 6), new Vector3(2.2f, 2.2f, 0.3f), Color.FromHex(0xffffff, 110));
         glass.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
+        scene.CreateObject("Gizmos").AddComponent<GizmoProbe>();
+    }
+
+    /// <summary>Outlines for the debug view: a box round the blue box, a sphere round the yellow one, the axes.</summary>
+    private sealed class GizmoProbe : Component
+    {
+        public override void OnDrawGizmos(IGizmos g)
+        {
+            g.WireBox(new Vector3(0, 0, 10), new Vector3(2.6f), Quaternion.CreateFromYawPitchRoll(0.4f, 0, 0), Color.White);
+            g.WireSphere(new Vector3(-4, 0, 9), 1.6f, Color.FromHex(0xff8800));
+            g.Line(new Vector3(0, -1.5f, 6), new Vector3(3, -1.5f, 6), Red);
+            g.Line(new Vector3(0, -1.5f, 6), new Vector3(0, 1.5f, 6), Green);
+        }
     }
 
     /// <summary>A 30 x 30 grid of blocks, posts and see-through discs viewed from above, like the town's density.</summary>

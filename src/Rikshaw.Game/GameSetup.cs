@@ -22,6 +22,9 @@ public static class GameSetup
         engine.Scenes.Register("GamePlay", GamePlayScene.Build);
         // The garage's back key loads "Menu": the main menu under its second name.
         engine.Scenes.Register("Menu", MainMenuScene.Build);
+        // After the game's scenes, so their build indices stay as they are.
+        engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         RikshawTemplates.Register(engine);
+        PassengerTemplates.Register(engine);
     }
 }

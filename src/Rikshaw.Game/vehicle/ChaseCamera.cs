@@ -11,8 +11,8 @@ namespace Rikshaw.Game.Vehicle;
 public sealed class ChaseCamera : Component
 {
     public VehicleController? Vehicle;
-    public float Distance = 6.2f;
-    public float Height = 2.5f;
+    public float Distance = 6.8f;
+    public float Height = 2.8f;
     /// <summary>Extra distance per km/h, so speed reads as the rickshaw pulling away.</summary>
     public float DistancePerKmh = 0.015f;
     public float LookAhead = 5f;

@@ -1,0 +1,32 @@
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.LevelPlay;
+
+/// <summary>
+/// Ties the spawned rickshaw into the scene's controls: its on-screen steer buttons get
+/// <see cref="Left"/> and <see cref="Right"/> (fed by their pointer-down and pointer-up), and the
+/// HUD's horn button sounds its horn.
+/// </summary>
+public sealed class RikshawHookup : Component
+{
+    public Horn Horn = null!;
+
+    public override void Start()
+    {
+        var rikshaw = FindFirst<VehicleController>();
+        if (rikshaw is null) return;
+        if (rikshaw.HornSource is { } horn) Horn.audio = horn;
+        if (rikshaw.Controls is not { } controls) return;
+        Mirror(controls.Left, controls.Left.SceneObject.GetComponent<Left>() ?? controls.Left.SceneObject.AddComponent<Left>());
+        Mirror(controls.Right, controls.Right.SceneObject.GetComponent<Right>() ?? controls.Right.SceneObject.AddComponent<Right>());
+    }
+
+    private static void Mirror(Button button, SteerButtonMirror mirror)
+    {
+        var down = button.OnPointerDown;
+        var up = button.OnPointerUp;
+        button.OnPointerDown = () => { down?.Invoke(); mirror.PointerDown(); };
+        button.OnPointerUp = () => { up?.Invoke(); mirror.PointerUp(); };
+    }
+}
