@@ -58,6 +58,10 @@ internal static class Benchmark
         var starts = StartupBench.FirstFrameMs();
         var startMedian = Median(starts);
         Console.WriteLine($"process start to first splash frame on screen: median {startMedian:0} ms (runs: {string.Join(", ", starts.Select(s => $"{s:0}"))})");
+        // The menu answers input from its first frame on (its loading panel and back key); the main panel follows 3.5 s later by design.
+        var menus = StartupBench.FirstFrameMs(3, "--skip-splash");
+        var menuMedian = Median(menus);
+        Console.WriteLine($"process start to first interactive main-menu frame, splash skipped: median {menuMedian:0} ms (runs: {string.Join(", ", menus.Select(s => $"{s:0}"))})");
 
         Console.WriteLine();
         Console.WriteLine("targets:");
@@ -69,6 +73,7 @@ internal static class Benchmark
         Target($"0 B in steady frames: at least 95% of frames allocate nothing in every case (worst: {worstShare:P1} of frames, {worstCase})",
             worstShare <= 0.05);
         Target($"first splash frame within 500 ms ({startMedian:0} ms)", startMedian <= 500);
+        Target($"first interactive main-menu frame within 1500 ms, splash skipped ({menuMedian:0} ms)", menuMedian <= 1500);
         PhysicsTargets(physics);
         return 0;
     }
