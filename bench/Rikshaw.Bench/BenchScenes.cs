@@ -20,6 +20,7 @@ public static class BenchScenes
     {
         engine.Scenes.Register("RenderCheck", BuildCheck);
         engine.Scenes.Register("RenderStress", BuildStress);
+        PassengerScenes.Register(engine);
     }
 
     /// <summary>Camera at the origin looking down +Z with +Y up: red (+X) must show right of blue (+Z), green (+Y) above it.</summary>
