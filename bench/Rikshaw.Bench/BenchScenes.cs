@@ -24,6 +24,7 @@ public static class BenchScenes
         engine.Scenes.Register("RenderStress", BuildStress);
         engine.Scenes.Register("UiCheck", BuildUiCheck);
         engine.Scenes.Register("InputCheck", BuildInputCheck);
+        PassengerScenes.Register(engine);
     }
 
     public static void BuildInputCheck(Scene scene)

@@ -1,4 +1,5 @@
 using Rikshaw.Game;
+using Rikshaw.Game.LevelPlay;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Desktop;
@@ -45,8 +46,19 @@ public static class GameLauncher
     {
         var engine = new Engine(services);
         GameSetup.Register(engine);
-        engine.Start();
-        var seconds = options.Seconds ?? 10f;
+        var first = LaunchPlan.Prepare(options);
+        var driven = options.Autopilot && first is not null;
+        if (driven)
+        {
+            // A driven level ends at its result panel with one line of JSON.
+            AutopilotDriver.Finished = report =>
+            {
+                Console.WriteLine(report.ToJson());
+                engine.Quit();
+            };
+        }
+        engine.Start(first);
+        var seconds = options.Seconds ?? (driven ? 1200f : 10f);
         var step = HeadlessHost.DefaultStep;
         for (var t = 0f; t < seconds && !engine.QuitRequested; t += step) engine.Frame(step);
         engine.ApplicationQuit();

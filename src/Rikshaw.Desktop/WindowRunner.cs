@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rikshaw.Desktop.Audio;
 using Rikshaw.Game;
 using Rikshaw.Game.Frontend;
+using Rikshaw.Game.LevelPlay;
 using Rikshaw.Platform;
 using RL = Raylib_cs.Raylib;
 
@@ -33,7 +34,7 @@ public static class WindowRunner
             audio.Open();
         };
         RL.SetTargetFPS(TargetFps());
-        engine.Start();
+        engine.Start(LaunchPlan.Prepare(options));
         Loop(engine, session, options.Seconds);
         engine.ApplicationQuit();
         services.Store.Save();

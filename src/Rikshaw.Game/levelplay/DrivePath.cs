@@ -26,6 +26,19 @@ public sealed class DrivePath
     public (int Index, int Goal)[] Halts { get; }
     public float Length => Distances.Length == 0 ? 0 : Distances[^1];
 
+    /// <summary>Caps the speed at a point and lowers the points before it so that braking gets there in time.</summary>
+    public void CapSpeed(int index, float speed, float brakeAccel)
+    {
+        if (index < 0 || index >= Speeds.Length || Speeds[index] <= speed) return;
+        Speeds[index] = speed;
+        for (var i = index - 1; i >= 0; i--)
+        {
+            var allowed = MathF.Sqrt(Speeds[i + 1] * Speeds[i + 1] + 2 * brakeAccel * (Distances[i + 1] - Distances[i]));
+            if (Speeds[i] <= allowed) break;
+            Speeds[i] = allowed;
+        }
+    }
+
     /// <summary>Index of the path point nearest to <paramref name="p"/>, searching forward from <paramref name="from"/>.</summary>
     public int Closest(Vector3 p, int from, int window = 40)
     {

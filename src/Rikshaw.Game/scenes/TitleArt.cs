@@ -11,6 +11,8 @@ public sealed class TitleArt : Widget
     public float RickshawScale = 1f;
     public bool Skyline = true;
 
+    // Kept in fields: array literals in the paint path would be allocated on every frame.
+    private static readonly float[] WheelX = [-92f, 112f];
     private static readonly float[] Towers = [0.9f, 1.6f, 1.2f, 2.3f, 1.0f, 1.8f, 1.4f, 2.6f, 1.1f, 1.7f, 0.8f, 2.0f, 1.3f, 1.9f, 1.0f, 1.5f];
 
     public override void Draw(IUiPainter p, float alpha, float scale)
@@ -51,9 +53,6 @@ public sealed class TitleArt : Widget
         for (var x = r.X; x < r.X + r.W; x += 90 * scale)
             p.FillRect(new UiRect(x, groundY + 27 * scale, 46 * scale, 6 * scale), Color.FromHex(0xf0f0f0).WithAlpha(0.8f * a));
     }
-
-    // Kept in a field: an array literal in the loop would be allocated on every painted frame.
-    private static readonly float[] WheelX = [-92f, 112f];
 
     /// <summary>A side view of an auto-rickshaw: rounded canopy, slanted windscreen, driver's front, two visible wheels.</summary>
     public static void DrawRickshaw(IUiPainter p, Vector2 c, float s, float a)

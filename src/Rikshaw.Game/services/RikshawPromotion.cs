@@ -48,10 +48,13 @@ public sealed class RikshawPromotion(string title, string tagline, Color body, C
     {
         var ground = r.Y + r.H * 0.62f;
         p.FillRect(new UiRect(r.X, ground, r.W, r.H - (ground - r.Y)), Road);
-        for (var i = 0; i < 6; i++)
+        // Lane dashes slide left and wrap inside the card.
+        var dashW = r.W * 0.08f;
+        var span = r.W - dashW;
+        for (var i = 0; i < 5; i++)
         {
-            var dash = r.X + ((i * r.W / 5f - seconds * r.W * 0.15f) % (r.W * 1.2f) + r.W * 1.2f) % (r.W * 1.2f) - r.W * 0.1f;
-            p.FillRect(new UiRect(dash, ground + r.H * 0.07f, r.W * 0.08f, r.H * 0.015f), Color.White.WithAlpha(0.7f));
+            var x = ((i * r.W / 5f - seconds * r.W * 0.15f) % span + span) % span;
+            p.FillRect(new UiRect(r.X + x, ground + r.H * 0.07f, dashW, r.H * 0.015f), Color.White.WithAlpha(0.7f));
         }
         var s = MathF.Min(r.W / 420f, r.H / 420f);
         var bob = MathF.Sin(seconds * 9f) * 2f * s;

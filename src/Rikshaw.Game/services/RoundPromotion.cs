@@ -28,7 +28,17 @@ public sealed class RoundPromotion(string title, string tagline, int seed) : IHo
         PromoArt.Fit(p, title, new Vector2(card.X + size * 0.5f, card.Y + cardH * 0.1f), size, card.W - size, Route);
         PromoArt.Fit(p, tagline, new Vector2(card.X + size * 0.5f, card.Y + cardH * 0.1f + size * 1.25f), size * 0.65f, card.W - size,
             Color.White);
-        if (!banner) PromoArt.Pill(p, new Vector2(r.X + r.W * 0.5f, r.Y + r.H * 0.08f + size * 0.6f), Action, size * 0.5f, Route, Color.White);
+        if (!banner) PromoArt.Pill(p, new Vector2(r.X + r.W * 0.5f, r.Y + r.H * 0.08f + size * 0.6f), Action, size * 0.7f, Route, Color.White);
+    }
+
+    // The painter does not clip: keep every piece of the map inside the ad.
+    private static void Fill(IUiPainter p, UiRect bounds, UiRect r, Color c)
+    {
+        var x0 = MathF.Max(r.X, bounds.X);
+        var y0 = MathF.Max(r.Y, bounds.Y);
+        var x1 = MathF.Min(r.X + r.W, bounds.X + bounds.W);
+        var y1 = MathF.Min(r.Y + r.H, bounds.Y + bounds.H);
+        if (x1 > x0 && y1 > y0) p.FillRect(new UiRect(x0, y0, x1 - x0, y1 - y0), c);
     }
 
     // A grid of blocks with streets between them; the route runs along the streets to a pulsing beam.
@@ -36,19 +46,18 @@ public sealed class RoundPromotion(string title, string tagline, int seed) : IHo
     {
         var cell = MathF.Max(r.W, r.H) / Blocks;
         var street = cell * 0.22f;
-        for (var i = 0; i <= Blocks; i++)
-        {
-            p.FillRect(new UiRect(r.X + i * cell - street * 0.5f, r.Y, street, r.H), Street);
-            p.FillRect(new UiRect(r.X, r.Y + i * cell - street * 0.5f, r.W, street), Street);
-        }
-        for (var gx = 0; gx < Blocks; gx++)
-        for (var gy = 0; gy < Blocks; gy++)
+        var cols = (int)MathF.Ceiling(r.W / cell);
+        var rows = (int)MathF.Ceiling(r.H / cell);
+        for (var i = 0; i <= cols; i++) Fill(p, r, new UiRect(r.X + i * cell - street * 0.5f, r.Y, street, r.H), Street);
+        for (var i = 0; i <= rows; i++) Fill(p, r, new UiRect(r.X, r.Y + i * cell - street * 0.5f, r.W, street), Street);
+        for (var gx = 0; gx < cols; gx++)
+        for (var gy = 0; gy < rows; gy++)
         {
             var x = r.X + gx * cell + street * 0.5f;
             var y = r.Y + gy * cell + street * 0.5f;
-            if (x > r.X + r.W || y > r.Y + r.H) continue;
             var roof = Roofs[(gx * 7 + gy * 3 + seed) % Roofs.Length];
-            p.FillRect(new UiRect(x + cell * 0.08f, y + cell * 0.08f, cell - street - cell * 0.16f, cell - street - cell * 0.16f), roof);
+            var inset = cell * 0.08f;
+            Fill(p, r, new UiRect(x + inset, y + inset, cell - street - 2 * inset, cell - street - 2 * inset), roof);
         }
         var a = new Vector2(r.X + cell * (1 + seed % 2), r.Y + r.H - cell);
         var b = new Vector2(a.X, r.Y + cell);

@@ -4,4 +4,7 @@ namespace Rikshaw.Platform;
 public interface IPhysicsWorld
 {
     void Step(float seconds);
+
+    /// <summary>Called once a frame after its steps, with how far scaled time has run into the next step (0..1).</summary>
+    void AfterSteps(float alpha) { }
 }

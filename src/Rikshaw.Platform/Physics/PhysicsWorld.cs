@@ -29,7 +29,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly TimeSpan _defaultSleepDelay;
     private JBody? _rayIgnore;
     private int _nextColliderId;
-    private bool _bodiesSynced;
 
     private PhysicsWorld(Engine engine)
     {
@@ -76,11 +75,44 @@ public sealed class PhysicsWorld : IPhysicsWorld
     {
         Prepare();
         SyncStatics();
+        RememberPoses();
         _world.Step(seconds, false);
         WriteBack();
-        _bodiesSynced = false;
         _contacts.Deliver();
         _triggers.Update();
+    }
+
+    /// <summary>Moves interpolated bodies' objects between their last two physics poses.</summary>
+    public void AfterSteps(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.Interpolate || rb.IsKinematic) continue;
+            var t = rb.Transform;
+            // A teleport from game code since the last step shows as it is.
+            if (t.Version != rb.SyncedVersion) continue;
+            var b = rb.Body!;
+            var rot = Quaternion.Slerp(rb.PreviousRotation, b.Orientation, alpha);
+            var com = Vector3.Lerp(rb.PreviousPosition, b.Position, alpha);
+            t.Rotation = rot;
+            t.Position = com - Vector3.Transform(rb.CenterOfMass, rot);
+            _ = t.LocalToWorld;
+            rb.SyncedVersion = t.Version;
+        }
+    }
+
+    private void RememberPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.Interpolate) continue;
+            var b = rb.Body!;
+            rb.PreviousPosition = b.Position;
+            rb.PreviousRotation = b.Orientation;
+        }
     }
 
     /// <summary>
@@ -136,8 +168,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
     internal void Prepare()
     {
         if (_queue.Count > 0) Flush();
-        if (_bodiesSynced) return;
-        _bodiesSynced = true;
+        // Every time, not once per step: game code may move a body after a raycast between two steps,
+        // and that teleport must not be overwritten by the next step's write-back.
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i]);
     }
 
@@ -161,7 +193,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _queue.Clear();
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].ShapesDirty) RebuildShapes(_bodies[i]);
-        _bodiesSynced = false;
     }
 
     private void ProcessBody(Rigidbody rb)
@@ -376,15 +407,21 @@ public sealed class PhysicsWorld : IPhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            var b = rb.Body!;
-            if (rb.IsKinematic || !b.IsActive) continue;
-            var t = rb.Transform;
-            Quaternion rot = b.Orientation;
-            t.Rotation = rot;
-            t.Position = (Vector3)b.Position - Vector3.Transform(rb.CenterOfMass, rot);
-            _ = t.LocalToWorld;
-            rb.SyncedVersion = t.Version;
+            if (rb.IsKinematic || !rb.Body!.IsActive) continue;
+            WritePose(rb);
         }
+    }
+
+    /// <summary>Puts the body's physics pose on its object.</summary>
+    internal static void WritePose(Rigidbody rb)
+    {
+        var b = rb.Body!;
+        var t = rb.Transform;
+        Quaternion rot = b.Orientation;
+        t.Rotation = rot;
+        t.Position = (Vector3)b.Position - Vector3.Transform(rb.CenterOfMass, rot);
+        _ = t.LocalToWorld;
+        rb.SyncedVersion = t.Version;
     }
 
     /// <summary>Lossy world scale of a transform (lengths of its axes).</summary>

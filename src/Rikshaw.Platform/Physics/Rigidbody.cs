@@ -32,6 +32,8 @@ public sealed class Rigidbody : Component
     internal bool ShapesDirty;
     internal int SyncedVersion = -1;
     internal readonly List<Collider> Colliders = new();
+    internal Vector3 PreviousPosition;
+    internal Quaternion PreviousRotation = Quaternion.Identity;
 
     public float Mass
     {
@@ -70,7 +72,10 @@ public sealed class Rigidbody : Component
             if (_kinematic == value) return;
             _kinematic = value;
             if (value) { _velocity = Vector3.Zero; _angularVelocity = Vector3.Zero; }
-            if (Body is { } b) PhysicsWorld.ApplyMotion(this, b);
+            if (Body is not { } b) return;
+            // An interpolated object may trail its body: it stops where the body is.
+            if (value && Interpolate && Transform.Version == SyncedVersion) PhysicsWorld.WritePose(this);
+            PhysicsWorld.ApplyMotion(this, b);
         }
     }
 
@@ -86,6 +91,12 @@ public sealed class Rigidbody : Component
         get => _useGravity;
         set { _useGravity = value; if (Body is { } b) b.AffectedByGravity = value; }
     }
+
+    /// <summary>
+    /// Draws the object between the last two physics poses, so motion looks smooth at any frame rate
+    /// (the object then trails the physics by up to one step).
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>False keeps the body awake however still it is (the player's vehicle).</summary>
     public bool CanSleep

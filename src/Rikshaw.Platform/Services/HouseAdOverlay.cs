@@ -9,7 +9,7 @@ namespace Rikshaw.Platform;
 /// </summary>
 public sealed class HouseAdOverlay : IUiOverlay, IEngineService
 {
-    private static readonly Color Dim = Color.FromHex(0x0b0e16, 235);
+    private static readonly Color Dim = Color.FromHex(0x0b0e16, 185);
     private static readonly Color Badge = Color.FromHex(0xffd23f);
     private static readonly Color CloseFace = Color.FromHex(0x1d2233, 230);
     private static readonly Color Track = Color.FromHex(0xffffff, 60);

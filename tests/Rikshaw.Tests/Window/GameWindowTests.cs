@@ -1,7 +1,7 @@
 namespace Rikshaw.Tests.Window;
 
 /// <summary>The built game in a real window: the splash shows, the menu takes over, screenshots hold what a player sees.</summary>
-[Collection("Window")]
+[Collection("Game")]
 public sealed class GameWindowTests(DisplayFixture display) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Rikshaw.Tests.Window;
 
 /// <summary>Keyboard and mouse reach the engine through the real window: driven with xdotool, read back from the log.</summary>
-[Collection("Window")]
+[Collection("Game")]
 public sealed class InputWindowTests(DisplayFixture display)
 {
     [WindowFact]

@@ -6,7 +6,7 @@ namespace Rikshaw.Tests.Window;
 /// The renderer's conventions on screen, from the benchmark's "RenderCheck" scene: the camera at the
 /// origin looks down +Z with +Y up, so +X must be on the right; outside faces are drawn, inside ones culled.
 /// </summary>
-[Collection("Window")]
+[Collection("Game")]
 public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-render-");

@@ -1,7 +1,7 @@
 namespace Rikshaw.Tests.Window;
 
 /// <summary>The game is heard: its splash sounds reach a (null) sound device through Raylib.</summary>
-[Collection("Window")]
+[Collection("Game")]
 public sealed class SoundWindowTests(DisplayFixture display) : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-sound-");

@@ -1,0 +1,10 @@
+namespace Rikshaw.Tests.Services;
+
+/// <summary>A test that opens a real window on a display of its own: skipped, with the reason, where Xvfb or xdotool is missing.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!PrivateDisplay.Available) Skip = "needs Xvfb and xdotool (/usr/bin) for a private display";
+    }
+}
