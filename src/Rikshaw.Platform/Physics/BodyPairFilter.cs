@@ -20,6 +20,17 @@ internal sealed class BodyPairFilter : IBroadPhaseFilter
         else _ignored.Remove(key);
     }
 
+    /// <summary>Drops every pair of a body that is gone for good.</summary>
+    public void Forget(int id)
+    {
+        if (_ignored.Count == 0) return;
+        List<long>? gone = null;
+        foreach (var key in _ignored.Keys)
+            if ((int)(key >> 32) == id || (int)key == id) (gone ??= new List<long>()).Add(key);
+        if (gone is null) return;
+        foreach (var key in gone) _ignored.Remove(key);
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (_ignored.Count == 0) return true;

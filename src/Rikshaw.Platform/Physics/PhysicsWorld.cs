@@ -357,6 +357,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         _world.Remove(rb.Body!);
         rb.Body = null;
+        if (rb.IsDestroyed) _pairs.Forget(rb.Id);
         rb.ShapesDirty = false;
         _bodies.Remove(rb);
     }
