@@ -15,6 +15,7 @@ public static class GameSetup
     {
         GameStatics.Reset();
         DesktopPrefs.ApplyVolumes(engine);
+        Tunes.Prepare();
         engine.Scenes.Register("Splash", SplashScene.Build);
         engine.Scenes.Register("MainMenu", MainMenuScene.Build);
         engine.Scenes.Register("Showroom", ShowroomScene.Build);
@@ -24,5 +25,6 @@ public static class GameSetup
         // After the game's scenes, so their build indices stay as they are.
         engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         RikshawTemplates.Register(engine);
+        PassengerTemplates.Register(engine);
     }
 }

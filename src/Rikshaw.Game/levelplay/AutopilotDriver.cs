@@ -22,17 +22,18 @@ public sealed class AutopilotDriver : Component
     public GameMaster Master = null!;
     public RoadNetwork Roads = null!;
     public float ZoneSpeed = 3.5f;
+    /// <summary>Slowest the driver goes while moving on (up to a halt point).</summary>
+    public float CreepSpeed = 2f;
     /// <summary>Longest wait at one stop for boarding passengers.</summary>
     public float MaxDwell = 30f;
 
-    private const float Wheelbase = 2.0f;
-    private const float MaxSteerRadians = 0.61f;
 
     private VehicleController? _car;
     private DrivePath? _path;
     private BusStop?[] _haltStops = [];
     private int _index;
     private int _nextHalt;
+    private int _resumeFrom;
     private float _dwell;
     private float _stuck;
     private float _reverse;
@@ -117,7 +118,7 @@ public sealed class AutopilotDriver : Component
 
         if (Master.PanelName != GameMaster.GamePlayPanelState || BrakeZone.isStop)
         {
-            Set(car, 0, 0, 1);
+            Hold(car, speed);
             return;
         }
         if (HaltHere(car, path, speed, dt)) return;
@@ -127,18 +128,28 @@ public sealed class AutopilotDriver : Component
         var to = RoadNetwork.Flat(target - pos);
         var right = new Vector3(fwd.Z, 0, -fwd.X);
         var alpha = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, fwd));
-        var steer = Math.Clamp(MathF.Atan(2f * Wheelbase * MathF.Sin(alpha) / look) / MaxSteerRadians, -1f, 1f);
+        // Pure pursuit: the wheel angle that arcs onto the look-ahead point, over the lock the speed allows.
+        var lockRadians = car.SteerLock(MathF.Abs(speed)) * MathX.Deg2Rad;
+        var steer = Math.Clamp(MathF.Atan(2f * car.Spec.Wheelbase * MathF.Sin(alpha) / look) / lockRadians, -1f, 1f);
 
-        var want = path.Speeds[_index];
-        for (var k = 1; k <= 3 && _index + k < path.Speeds.Length; k++) want = MathF.Min(want, path.Speeds[_index + k]);
-        if (_nextHalt < path.Halts.Length && path.Halts[_nextHalt].Index <= _index + 1) want = MathF.Min(want, 1.2f);
+        // Past a stop that has been served its zero no longer counts.
+        var from = Math.Max(_index, _resumeFrom);
+        from = Math.Min(from, path.Speeds.Length - 1);
+        // Read the speeds a little ahead (more when fast): the rickshaw answers its pedals with a lag.
+        var want = path.Speeds[from];
+        var horizon = path.Distances[from] + 1f + MathF.Abs(speed) * 0.7f;
+        for (var k = from + 1; k < path.Speeds.Length && path.Distances[k] <= horizon; k++) want = MathF.Min(want, path.Speeds[k]);
+        // Creep the last metres to a halt point instead of stalling short of it.
+        want = MathF.Max(want, CreepSpeed);
         if (_index >= path.Points.Length - 2) want = MathF.Min(want, 4f);
 
-        if (Unstick(car, speed, steer, dt)) return;
+        if (Unstick(car, speed, want, steer, dt)) return;
         var err = want - speed;
-        if (err >= 0) Set(car, steer, Math.Clamp(0.25f + err * 0.45f, 0f, 1f), 0);
-        else if (err < -0.4f) Set(car, steer, 0, Math.Clamp(-err * 0.35f, 0.1f, 1f));
-        else Set(car, steer, 0, 0);
+        if (err >= 0) Set(car, steer, Math.Clamp(0.45f + err * 0.5f, speed < 1f ? 0.7f : 0f, 1f), 0, 0);
+        else if (err > -0.4f) Set(car, steer, 0, 0, 0);
+        // The footbrake at a crawl would select reverse: the last metre per second is the handbrake's.
+        else if (speed < 1.2f) Set(car, steer, 0, 0, 1);
+        else Set(car, steer, 0, Math.Clamp(-err * 0.6f, 0.15f, 1f), 0);
     }
 
     /// <summary>At the next stop's halt point: brake to a stand, wait the dwell (and while passengers board), go on.</summary>
@@ -150,17 +161,18 @@ public sealed class AutopilotDriver : Component
         if (before > 2.5f && _dwell <= 0) return false;
         if (_dwell <= 0 && MathF.Abs(speed) > 0.4f)
         {
-            Set(car, 0, 0, 1);
+            Hold(car, speed);
             return true;
         }
         _dwell += dt;
-        Set(car, 0, 0, 1);
+        Hold(car, speed);
         var stop = _haltStops[_nextHalt];
         var minimum = stop?.DwellSeconds ?? 2.5f;
         var busy = stop?.Busy?.Invoke() == true && _dwell < MaxDwell;
         if (_dwell >= minimum && !busy)
         {
             _dwell = 0;
+            _resumeFrom = h + 1;
             _nextHalt++;
             StopsServed++;
         }
@@ -168,25 +180,34 @@ public sealed class AutopilotDriver : Component
     }
 
     /// <summary>Backs off for a moment when the rickshaw pushes against something and does not move.</summary>
-    private bool Unstick(VehicleController car, float speed, float steer, float dt)
+    private bool Unstick(VehicleController car, float speed, float want, float steer, float dt)
     {
         if (_reverse > 0)
         {
             _reverse -= dt;
-            Set(car, -steer, -0.6f, 0);
+            // The brake pedal at a standstill is reverse.
+            Set(car, -steer, 0, 0.7f, 0);
             return true;
         }
-        _stuck = MathF.Abs(speed) < 0.3f ? _stuck + dt : 0;
+        _stuck = MathF.Abs(speed) < 0.3f && want > 1f ? _stuck + dt : 0;
         if (_stuck < 3f) return false;
         _stuck = 0;
         _reverse = 1.6f;
         return true;
     }
 
-    private static void Set(VehicleController car, float steer, float throttle, float brake)
+    /// <summary>Stands still: footbrake while rolling, the handbrake once slow (the pedal would reverse).</summary>
+    private static void Hold(VehicleController car, float speed)
+    {
+        if (MathF.Abs(speed) > 1.2f) Set(car, 0, 0, 1, 1);
+        else Set(car, 0, 0, 0, 1);
+    }
+
+    private static void Set(VehicleController car, float steer, float throttle, float brake, float handbrake)
     {
         car.AutoSteer = steer;
         car.AutoThrottle = throttle;
         car.AutoBrake = brake;
+        car.AutoHandbrake = handbrake;
     }
 }

@@ -4,8 +4,9 @@ namespace Rikshaw.Game.LevelPlay;
 
 /// <summary>
 /// The keyboard in the gameplay scene: Escape or P pauses (and resumes), R restarts from a result
-/// panel, Enter goes on (resume, next level, retry), M goes back to the menu from a panel, H sounds the
-/// horn and C switches the camera. While driving, the arrows are the rickshaw's, not the buttons'.
+/// panel, Enter goes on (resume, next level, retry), M goes back to the menu from a panel, H (or the
+/// pad's Y) sounds the horn and C switches the camera. While driving, the arrows steer the rickshaw
+/// instead of moving the buttons' focus.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
@@ -17,8 +18,7 @@ public sealed class GameplayKeys : Component
     {
         var input = Input;
         var state = Master.PanelName;
-        var playing = state == GameMaster.GamePlayPanelState;
-        Engine.Ui.FocusNavigation = !playing || Master.Setting.ActiveSelf;
+        Engine.Ui.FocusNavigation = state != GameMaster.GamePlayPanelState || Master.Setting.ActiveSelf;
         if (Master.Setting.ActiveSelf)
         {
             if (input.BackPressed || input.KeyPressed(Key.P)) Master.SettingBackClicked();
@@ -29,7 +29,7 @@ public sealed class GameplayKeys : Component
         {
             case GameMaster.GamePlayPanelState:
                 if (input.BackPressed || input.KeyPressed(Key.P)) Master.PausedHere();
-                else if (input.KeyPressed(Key.H)) Horn?.OnHorn();
+                else if (input.KeyPressed(Key.H) || input.PadPressed(PadButton.Y)) Horn?.OnHorn();
                 else if (input.KeyPressed(Key.C)) Cameras?.OnCamChange();
                 break;
             case GameMaster.PausePanelState:

@@ -5,10 +5,10 @@ namespace Rikshaw.Game.LevelPlay;
 /// <summary>The horn button: sounds the horn unless it is already sounding.</summary>
 public sealed class Horn : Component
 {
-    public AudioSource audio = null!;
+    public AudioSource? audio;
 
     public void OnHorn()
     {
-        if (!audio.IsPlaying) audio.Play();
+        if (audio is { IsPlaying: false }) audio.Play();
     }
 }

@@ -9,7 +9,7 @@ namespace Rikshaw.Game.LevelPlay;
 public sealed class RoutePlanner(RoadNetwork roads)
 {
     /// <summary>Cornering grip the speeds assume (m/s²), kept low: a three-wheeler tips early.</summary>
-    public float LateralAccel { get; set; } = 2.6f;
+    public float LateralAccel { get; set; } = 3.4f;
     /// <summary>Braking the speeds assume towards corners and halts (m/s²).</summary>
     public float BrakeAccel { get; set; } = 2.8f;
     public float StreetSpeed { get; set; } = 15f;
@@ -190,7 +190,7 @@ public sealed class RoutePlanner(RoadNetwork roads)
     }
 
     /// <summary>Shortest run-in of a corner curve (m); longer runs give a wider, safer turn.</summary>
-    public float MinCornerLeg { get; set; } = 6.5f;
+    public float MinCornerLeg { get; set; } = 7f;
 
     private void AddCorner(Leg a, Leg b, List<Vector3> raw, List<float> limit)
     {

@@ -16,6 +16,8 @@ public static class GameStatics
         RikshawManager._instance = null;
         GameMaster.nextStatus = false;
         BrakeZone.isStop = false;
+        AutopilotDriver.Requested = false;
+        AutopilotDriver.Finished = null;
         AdsIntegration.ResetStatics();
         AutoLoad.Instance = null;
         LeaderboardManager.ResetStatics();

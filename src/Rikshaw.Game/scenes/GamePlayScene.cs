@@ -51,6 +51,8 @@ public static class GamePlayScene
             (layouts.Stops[5], layouts.Stops[6], layouts.Stops[7], layouts.Stops[8], layouts.Stops[9]);
         master.ricochet = [GamePlaySounds.Bazaar, GamePlaySounds.Bells];
 
+        StopPassengers.Build(layouts.Stops, ui.GamePlayPanel);
+
         var destination = layouts.Destination.AddComponent<Destination>();
         destination.Master = masterObject;
         destination.CompleteScoretxt = ui.CompleteScoretxt;

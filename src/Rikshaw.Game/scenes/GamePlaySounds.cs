@@ -2,17 +2,10 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
 
-/// <summary>The gameplay scene's own clips: the horn and the two street sounds one of which greets the level.</summary>
+/// <summary>The gameplay scene's own clips: the two street sounds one of which greets the level.</summary>
 public static class GamePlaySounds
 {
-    private static AudioClip? _horn, _bazaar, _bells;
-
-    public static AudioClip Horn => _horn ??= Make("horn", 0.55f, t =>
-    {
-        // Two reedy tones a minor third apart, with a quick swell: a rickshaw's squeeze horn.
-        var env = MathF.Min(1f, t * 30f) * MathF.Min(1f, (0.55f - t) * 12f);
-        return env * 0.45f * (Reed(t, 392f) + Reed(t, 466f));
-    });
+    private static AudioClip? _bazaar, _bells;
 
     /// <summary>A busy street: a low hum of traffic with a far-off horn now and then.</summary>
     public static AudioClip Bazaar => _bazaar ??= Make("street-bazaar", 4f, t =>

@@ -37,8 +37,8 @@ public static class GamePlayUi
         Ui.Text(p.LoadingSplash, "Text", "Loading...", 0.5f, 0.5f, 0, 0, 600, 80, 44, Ui.Saffron);
         var keys = p.Canvas.AddComponent<GameplayKeys>();
         keys.Master = master;
-        keys.Horn = p.Horn;
         keys.Cameras = cameras;
+        keys.Horn = p.Horn;
         return p;
     }
 
@@ -50,10 +50,8 @@ public static class GamePlayUi
         Icon(hud, "ControlButton", 0, 210, 54, GamePlayArt.Round(GamePlayArt.Scheme(controls)), controls.changeControl);
         var horn = Icon(hud, "HornButton", 0, 288, 54, GamePlayArt.Round(GamePlayArt.HornGlyph), null);
         p.Horn = horn.SceneObject.AddComponent<Horn>();
-        var hornAudio = horn.SceneObject.AddComponent<AudioSource>();
-        hornAudio.Clip = GamePlaySounds.Horn;
-        p.Horn.audio = hornAudio;
         horn.OnClick = p.Horn.OnHorn;
+        hud.AddComponent<RikshawHookup>().Horn = p.Horn;
 
         Ui.Box(hud, "TimerCard", 0.5f, 0, 0, 52, 216, 84, Card);
         info.LevelCaption = Ui.Text(hud, "LevelCaption", "", 0.5f, 0, 0, 24, 200, 22, 17, Caption);
@@ -63,7 +61,7 @@ public static class GamePlayUi
 
         var pointer = hud.CreateChild("DestinationPointer").AddComponent<DestinationPointer>();
         pointer.Master = master;
-        pointer.Place(0.5f, 0, 0, 100, 96, 104);
+        pointer.Place(0.5f, 0, 0, 122, 96, 104);
         pointer.Pivot = new Vector2(0.5f, 0);
 
         var map = hud.CreateChild("MiniMap").AddComponent<MiniMap>();

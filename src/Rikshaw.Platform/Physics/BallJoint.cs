@@ -1,38 +1,34 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics.Constraints;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Rikshaw.Platform;
 
 /// <summary>
-/// A ball-and-socket joint (shoulder, hip, neck): the bodies share the anchor and may swing up to
-/// <see cref="SwingLimit"/> degrees away from <see cref="Axis"/> and twist about it by up to
-/// <see cref="TwistLimit"/> degrees either way. A limit of 180 or more leaves that motion free.
+/// A ball-and-socket joint (a shoulder, a hip, a neck): the bodies share the pivot, the connected body
+/// may swing away from <see cref="Axis"/> by up to <see cref="SwingLimit"/> degrees and twist about it
+/// between <see cref="TwistMin"/> and <see cref="TwistMax"/> degrees, measured from the pose at hold.
 /// </summary>
 public sealed class BallJoint : Joint
 {
-    /// <summary>The limb's axis in this object's local space (e.g. down the arm).</summary>
+    /// <summary>The joint's main axis in this object's local space (along the limb).</summary>
     public Vector3 Axis { get; set; } = Vector3.UnitY;
-    public float SwingLimit { get; set; } = 60f;
-    public float TwistLimit { get; set; } = 45f;
+    public float SwingLimit { get; set; } = 45f;
+    public float TwistMin { get; set; } = -30f;
+    public float TwistMax { get; set; } = 30f;
 
-    internal override void Build(Jitter2.World world, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b, Vector3 anchor)
+    internal override void Build(World world, JBody own, JBody connected)
     {
-        var socket = world.CreateConstraint<BallSocket>(a, b);
-        socket.Initialize(anchor);
-        Parts.Add(socket);
         var axis = WorldAxis(Axis);
-        if (SwingLimit < 180f)
-        {
-            var cone = world.CreateConstraint<ConeLimit>(a, b);
-            cone.Initialize(axis, AngularLimit.FromDegree(0f, MathF.Max(0f, SwingLimit)));
-            Parts.Add(cone);
-        }
-        if (TwistLimit < 180f)
-        {
-            var twist = world.CreateConstraint<TwistAngle>(a, b);
-            var t = MathF.Max(0f, TwistLimit);
-            twist.Initialize(axis, axis, AngularLimit.FromDegree(-t, t));
-            Parts.Add(twist);
-        }
+        var socket = world.CreateConstraint<BallSocket>(connected, own);
+        socket.Initialize(WorldAnchor);
+        Constraints.Add(socket);
+        var cone = world.CreateConstraint<ConeLimit>(connected, own);
+        cone.Initialize(axis, Degrees(0f, Math.Clamp(SwingLimit, 1f, 179f)));
+        Constraints.Add(cone);
+        var twist = world.CreateConstraint<TwistAngle>(connected, own);
+        twist.Initialize(axis, axis, Degrees(TwistMin, MathF.Max(TwistMin, TwistMax)));
+        Constraints.Add(twist);
     }
 }

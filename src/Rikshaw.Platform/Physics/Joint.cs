@@ -1,44 +1,60 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics.Constraints;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Rikshaw.Platform;
 
 /// <summary>
-/// Ties this object's <see cref="Rigidbody"/> to another body, or to a fixed point in the world when
-/// <see cref="ConnectedBody"/> is null: the base of <see cref="BallJoint"/> and <see cref="HingeJoint"/>
-/// (ragdolls, swinging signs). The joint takes hold in the pose both bodies have when it comes into
-/// the world; switching it off releases them. Joined bodies do not collide with each other unless
-/// <see cref="EnableCollision"/> is set.
+/// Base of the joints between two bodies: this object's body (the nearest <see cref="Rigidbody"/> on it
+/// or a parent) and <see cref="ConnectedBody"/>. The joint takes hold at the first physics step at which
+/// both bodies are in the world, in the pose they have then; it lets go when switched off or removed.
 /// </summary>
 public abstract class Joint : Component
 {
-    /// <summary>The other body; null pins this one to the world.</summary>
     public Rigidbody? ConnectedBody { get; set; }
-    /// <summary>The joint's point in this object's local space.</summary>
+    /// <summary>The joint's pivot in this object's local space.</summary>
     public Vector3 Anchor { get; set; }
+    /// <summary>False (the default) keeps the two joined bodies from colliding with each other.</summary>
     public bool EnableCollision { get; set; }
 
-    internal bool Queued;
-    internal PhysicsWorld? World;
-    internal Rigidbody? Body;
-    internal readonly List<Constraint> Parts = new();
+    internal Rigidbody? Own;
+    internal JBody? Built1;
+    internal JBody? Built2;
+    internal readonly List<Constraint> Constraints = new();
+    private JointSet? _set;
 
-    /// <summary>True while the joint holds (both bodies are in the world).</summary>
-    public bool IsHolding => Parts.Count > 0;
+    /// <summary>Whether the joint holds its bodies now.</summary>
+    public bool IsHolding => Constraints.Count > 0 && Constraints[0].IsValid;
 
-    public override void OnEnable() => PhysicsWorld.Of(Engine).Enqueue(this);
-
-    public override void OnDisable() => World?.Enqueue(this);
-
-    /// <summary>Makes the Jitter constraints between two bodies at a world anchor.</summary>
-    internal abstract void Build(Jitter2.World world, Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b, Vector3 anchor);
-
-    internal Vector3 WorldAxis(Vector3 local) => Vector3.Normalize(Transform.TransformDirection(local));
-
-    public override void OnDrawGizmos(IGizmos gizmos)
+    public override void OnEnable()
     {
-        var p = Transform.TransformPoint(Anchor);
-        gizmos.WireSphere(p, 0.08f, new Color(255, 200, 60));
-        if (ConnectedBody is { } other) gizmos.Line(p, other.Transform.Position, new Color(255, 200, 60));
+        Own = SceneObject.GetComponentInParent<Rigidbody>();
+        _set = JointSet.Of(PhysicsWorld.Of(Engine));
+        _set.Add(this);
     }
+
+    public override void OnDisable() => _set?.Remove(this);
+
+    /// <summary>Creates the Jitter constraints between the two bodies in their present pose.</summary>
+    internal abstract void Build(World world, JBody own, JBody connected);
+
+    internal void Release(World world)
+    {
+        foreach (var c in Constraints)
+            if (c.IsValid) world.Remove(c);
+        Constraints.Clear();
+        Built1 = null;
+        Built2 = null;
+    }
+
+    protected Vector3 WorldAnchor => Transform.TransformPoint(Anchor);
+
+    protected Vector3 WorldAxis(Vector3 localAxis)
+    {
+        var a = Transform.TransformDirection(localAxis);
+        return a.LengthSquared() > 1e-12f ? Vector3.Normalize(a) : Vector3.UnitY;
+    }
+
+    protected static AngularLimit Degrees(float min, float max) => AngularLimit.FromDegree(min, max);
 }

@@ -22,9 +22,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _scratchColliders = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
-    private readonly List<Joint> _joints = new();
-    private readonly List<Joint> _waitingJoints = new();
-    private readonly BodyPairFilter _pairs = new();
     private readonly TriggerTracker _triggers;
     private readonly ContactReports _contacts;
     private readonly DynamicTree.RayCastFilterPre _rayPre;
@@ -32,8 +29,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly TimeSpan _defaultSleepDelay;
     private JBody? _rayIgnore;
     private int _nextColliderId;
-    private int _nextBodyId;
-    private bool _bodiesSynced;
 
     private PhysicsWorld(Engine engine)
     {
@@ -43,7 +38,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
             SolveMode = SolveMode.Deterministic,
             Gravity = new JVector(0, -9.81f, 0),
         };
-        _world.BroadPhaseFilter = _pairs;
         _triggers = new TriggerTracker(this);
         _contacts = new ContactReports(this);
         _rayPre = RayPre;
@@ -72,7 +66,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
     }
 
     public int BodyCount { get { Prepare(); return _bodies.Count; } }
-    public int JointCount { get { Prepare(); return _joints.Count; } }
     public int StaticCount { get { Prepare(); return _statics.Count; } }
     public int TriggerCount { get { Prepare(); return _triggers.Count; } }
 
@@ -92,7 +85,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         RememberPoses();
         _world.Step(seconds, false);
         WriteBack();
-        _bodiesSynced = false;
         _contacts.Deliver();
         _triggers.Update();
     }
@@ -177,57 +169,14 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _queue.Add(r);
     }
 
-    internal void Enqueue(Joint j)
-    {
-        j.World = this;
-        if (j.Queued) return;
-        j.Queued = true;
-        _queue.Add(j);
-    }
-
-    /// <summary>
-    /// Keeps two bodies from colliding with each other (or lets them again). Requests are counted:
-    /// each ignore is undone by one release.
-    /// </summary>
-    public void IgnoreCollision(Rigidbody a, Rigidbody b, bool ignore = true)
-    {
-        if (a == b) return;
-        _pairs.Ignore(IdOf(a), IdOf(b), ignore);
-        if (ignore && a.Body is { } ba && b.Body is { } bb) DropContacts(ba, bb);
-    }
-
-    /// <summary>Every pair among <paramref name="bodies"/> stops colliding: the limbs of one ragdoll.</summary>
-    public void IgnoreCollisions(IReadOnlyList<Rigidbody> bodies, bool ignore = true)
-    {
-        for (var i = 0; i < bodies.Count; i++)
-        for (var j = i + 1; j < bodies.Count; j++)
-            IgnoreCollision(bodies[i], bodies[j], ignore);
-    }
-
-    private int IdOf(Rigidbody rb)
-    {
-        if (rb.Id == 0) rb.Id = ++_nextBodyId;
-        return rb.Id;
-    }
-
-    /// <summary>Pairs already touching keep their contact until it is dropped.</summary>
-    private void DropContacts(JBody a, JBody b)
-    {
-        List<Arbiter>? drop = null;
-        foreach (var arbiter in a.Contacts)
-            if (arbiter.Body1 == b || arbiter.Body2 == b) (drop ??= new List<Arbiter>()).Add(arbiter);
-        if (drop is null) return;
-        foreach (var arbiter in drop) _world.Remove(arbiter);
-    }
-
     internal bool TryGetCollider(ulong shapeId, out Collider collider) => _byShape.TryGetValue(shapeId, out collider!);
 
     /// <summary>Applies queued changes and game-code teleports of bodies; cheap when nothing changed.</summary>
     internal void Prepare()
     {
         if (_queue.Count > 0) Flush();
-        if (_bodiesSynced) return;
-        _bodiesSynced = true;
+        // Every time, not once per step: game code may move a body after a raycast between two steps,
+        // and that teleport must not be overwritten by the next step's write-back.
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i]);
     }
 
@@ -246,52 +195,11 @@ public sealed class PhysicsWorld : IPhysicsWorld
                     c.Queued = false;
                     ProcessCollider(c);
                     break;
-                case Joint j:
-                    j.Queued = false;
-                    ReleaseJoint(j);
-                    _waitingJoints.Remove(j);
-                    if (j.IsActiveAndEnabled) _waitingJoints.Add(j);
-                    break;
             }
         }
         _queue.Clear();
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].ShapesDirty) RebuildShapes(_bodies[i]);
-        // Joints take hold once both their bodies are in the world, in the pose they have then.
-        for (var i = 0; i < _waitingJoints.Count; i++)
-        {
-            if (!TryHold(_waitingJoints[i])) continue;
-            _waitingJoints.RemoveAt(i);
-            i--;
-        }
-        _bodiesSynced = false;
-    }
-
-    private bool TryHold(Joint j)
-    {
-        var own = j.SceneObject.GetComponent<Rigidbody>();
-        if (own?.Body is not { } a) return false;
-        var other = j.ConnectedBody;
-        JBody b;
-        if (other is null) b = _world.NullBody;
-        else if (other.Body is { } ob) b = ob;
-        else return false;
-        j.Body = own;
-        j.Build(_world, a, b, j.Transform.TransformPoint(j.Anchor));
-        if (!j.EnableCollision && other is not null) IgnoreCollision(own, other);
-        _joints.Add(j);
-        return true;
-    }
-
-    private void ReleaseJoint(Joint j)
-    {
-        if (j.Parts.Count == 0) return;
-        foreach (var part in j.Parts)
-            if (part.IsValid) _world.Remove(part);
-        j.Parts.Clear();
-        if (!j.EnableCollision && j.Body is { } own && j.ConnectedBody is { } other) _pairs.Ignore(IdOf(own), IdOf(other), false);
-        j.Body = null;
-        _joints.Remove(j);
     }
 
     private void ProcessBody(Rigidbody rb)
@@ -310,7 +218,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         var b = _world.CreateRigidBody();
         b.Tag = rb;
         rb.Body = b;
-        IdOf(rb);
         var t = rb.Transform;
         var rot = t.Rotation;
         b.Orientation = rot;
@@ -340,14 +247,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private void RemoveBody(Rigidbody rb)
     {
         rb.StashState();
-        for (var i = _joints.Count - 1; i >= 0; i--)
-        {
-            var j = _joints[i];
-            if (j.Body != rb && j.ConnectedBody != rb) continue;
-            ReleaseJoint(j);
-            // Still on: it holds again when the body comes back.
-            if (j.IsActiveAndEnabled) _waitingJoints.Add(j);
-        }
         for (var i = rb.Colliders.Count - 1; i >= 0; i--)
         {
             var c = rb.Colliders[i];
@@ -357,7 +256,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         _world.Remove(rb.Body!);
         rb.Body = null;
-        if (rb.IsDestroyed) _pairs.Forget(rb.Id);
         rb.ShapesDirty = false;
         _bodies.Remove(rb);
     }

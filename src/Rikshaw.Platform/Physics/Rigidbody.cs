@@ -32,7 +32,6 @@ public sealed class Rigidbody : Component
     internal bool ShapesDirty;
     internal int SyncedVersion = -1;
     internal readonly List<Collider> Colliders = new();
-    internal int Id;
     internal Vector3 PreviousPosition;
     internal Quaternion PreviousRotation = Quaternion.Identity;
 

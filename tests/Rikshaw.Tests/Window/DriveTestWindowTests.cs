@@ -1,7 +1,7 @@
 namespace Rikshaw.Tests.Window;
 
 /// <summary>The drive test in a real window: the classic rickshaw stands in the middle of the picture, with its controls below.</summary>
-[Collection("Window")]
+[Collection("Game")]
 public sealed class DriveTestWindowTests(DisplayFixture display) : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-drive-");

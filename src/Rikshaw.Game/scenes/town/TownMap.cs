@@ -58,7 +58,7 @@ public static class TownMap
         RoadSpot.West(2, 230),    // 12: destination of layout 2
         RoadSpot.South(4, 240),   // 13: spare
         RoadSpot.East(0, 330),    // 14: destination of layouts 3 and 8
-        RoadSpot.North(5, 140),   // 15: destination of layout 7
+        RoadSpot.North(5, 120),   // 15: destination of layout 7
     ];
 
     /// <summary>The destination's own place in the scene: layout 10's destination.</summary>
@@ -83,7 +83,7 @@ public static class TownMap
         // 6: along Park Road until the fence sends the driver round by Station Road.
         [new(RoadSpot.East(4, 60)), new(RoadSpot.East(4, 240), BrakeZone: true), new(RoadSpot.East(3, 430))],
         // 7: round the market and down MG Road to the east ring.
-        [new(RoadSpot.West(4, 140)), new(RoadSpot.South(1, 330)), new(RoadSpot.South(2, 200), BrakeZone: true), new(RoadSpot.East(1, 330))],
+        [new(RoadSpot.West(4, 140)), new(RoadSpot.South(1, 330)), new(RoadSpot.South(2, 220), BrakeZone: true)],
         // 8: along Mill Road and down to the south ring.
         [new(RoadSpot.East(1, 140)), new(RoadSpot.South(4, 50))],
         // 9: the grand tour: Station Road, the east, north and west rings, home along the south.

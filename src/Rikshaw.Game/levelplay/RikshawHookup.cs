@@ -1,0 +1,33 @@
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.LevelPlay;
+
+/// <summary>
+/// Ties the spawned rickshaw into the scene's controls: its on-screen steer buttons get
+/// <see cref="Left"/> and <see cref="Right"/> (fed by their pointer-down and pointer-up), and the
+/// HUD's horn button sounds its horn.
+/// </summary>
+public sealed class RikshawHookup : Component
+{
+    public Horn Horn = null!;
+
+    public override void Start()
+    {
+        var rikshaw = FindFirst<VehicleController>();
+        if (rikshaw is null) return;
+        if (rikshaw.HornSource is { } horn) Horn.audio = horn;
+        if (rikshaw.Controls is not { } controls) return;
+        // The rickshaw's own controls may carry the mirrors already; only a bare button gets one.
+        if (controls.Left.SceneObject.GetComponent<Left>() is null) Mirror(controls.Left, controls.Left.SceneObject.AddComponent<Left>());
+        if (controls.Right.SceneObject.GetComponent<Right>() is null) Mirror(controls.Right, controls.Right.SceneObject.AddComponent<Right>());
+    }
+
+    private static void Mirror(Button button, SteerButtonMirror mirror)
+    {
+        var down = button.OnPointerDown;
+        var up = button.OnPointerUp;
+        button.OnPointerDown = () => { down?.Invoke(); mirror.PointerDown(); };
+        button.OnPointerUp = () => { up?.Invoke(); mirror.PointerUp(); };
+    }
+}

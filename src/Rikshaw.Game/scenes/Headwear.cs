@@ -1,0 +1,11 @@
+namespace Rikshaw.Game.Scenes;
+
+/// <summary>What a passenger wears on the head, if anything.</summary>
+public enum Headwear
+{
+    None,
+    Cap,
+    Turban,
+    Scarf,
+    Bun,
+}
