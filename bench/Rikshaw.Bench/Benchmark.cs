@@ -53,6 +53,8 @@ internal static class Benchmark
         }
 
         Console.WriteLine();
+        var physics = PhysicsLine();
+        Console.WriteLine();
         var starts = StartupBench.FirstFrameMs();
         var startMedian = Median(starts);
         Console.WriteLine($"process start to first splash frame on screen: median {startMedian:0} ms (runs: {string.Join(", ", starts.Select(s => $"{s:0}"))})");
@@ -72,7 +74,33 @@ internal static class Benchmark
             worstShare <= 0.05);
         Target($"first splash frame within 500 ms ({startMedian:0} ms)", startMedian <= 500);
         Target($"first interactive main-menu frame within 1500 ms, splash skipped ({menuMedian:0} ms)", menuMedian <= 1500);
+        PhysicsTargets(physics);
         return 0;
+    }
+
+    /// <summary>Only the physics step, without a window.</summary>
+    public static int Physics()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Console.WriteLine($"Rikshaw Rounds physics benchmark ({Build()})");
+        PhysicsTargets(PhysicsLine());
+        return 0;
+    }
+
+    private static PhysicsBench.Result PhysicsLine()
+    {
+        var p = PhysicsBench.Run();
+        Console.WriteLine($"physics step, one rickshaw among {p.Statics - 1} static blocks, {p.Bodies - 1} capsules and {p.Triggers - 1} triggers" +
+                          $" (+ ground, + its seat): median {p.MedianMs:0.000} ms, p99 {p.P99Ms:0.000} ms, worst {p.WorstMs:0.000} ms" +
+                          $" (with machine stalls {p.NoisyWorstMs:0.000} ms) over {p.Steps} steps after warm-up, {p.Bytes} B allocated in all");
+        return p;
+    }
+
+    private static void PhysicsTargets(PhysicsBench.Result p)
+    {
+        Target($"physics step median <= 0.3 ms ({p.MedianMs:0.000} ms)", p.MedianMs <= 0.3);
+        Target($"physics step worst <= 1 ms after warm-up ({p.WorstMs:0.000} ms)", p.WorstMs <= 1.0);
+        Target($"0 B per physics step ({p.Bytes} B in {p.Steps} steps)", p.Bytes == 0);
     }
 
     private static void Row(string name, FrameStats s, double floor, int? draws, double? presentMs) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rikshaw.Game.LevelPlay;
 using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Scenes.Town;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
@@ -77,25 +78,36 @@ public static class DriveTestScene
         r.IsStatic = true;
     }
 
+    // The town's own trees, lamps and houses along the track, so the vehicle is tried among familiar sizes.
     private static void Scenery(Scene scene)
     {
-        var m = new MeshBuilder();
+        var root = scene.CreateObject("Scenery");
         for (var z = -40f; z <= 170f; z += 14f)
         {
-            TownBackdrop.Tree(m, new Vector3(-36, 0, z));
-            TownBackdrop.Tree(m, new Vector3(36, 0, z + 7));
-            TownBackdrop.Lamp(m, new Vector3(-31.5f, 0, z + 7));
-            TownBackdrop.Lamp(m, new Vector3(31.5f, 0, z));
+            Prop(root, PropMeshes.Neem, new Vector3(-36, 0, z), 0, Color.White);
+            Prop(root, PropMeshes.Neem, new Vector3(36, 0, z + 7), 90, Color.White);
+            Prop(root, PropMeshes.Lamp, new Vector3(-31.5f, 0, z + 7), 90, Color.White);
+            Prop(root, PropMeshes.Lamp, new Vector3(31.5f, 0, z), 270, Color.White);
         }
-        uint[] walls = [0xf2c14e, 0xe8775a, 0x7cc6d6, 0xf4e3c1, 0xb9d77a, 0xd98bb8];
         for (var i = 0; i < 12; i++)
         {
-            var h = 6f + i * 37 % 9;
-            TownBackdrop.House(m, new Vector3(-48 + (i & 1) * 96, 0, -30 + i * 18), new Vector3(10, h, 12), Color.FromHex(walls[i % walls.Length]));
+            var t = BuildingType.All[i % BuildingType.All.Length];
+            var at = new Vector3(-48 + (i & 1) * 96, 0, -30 + i * 18);
+            var yaw = (i & 1) == 0 ? 90f : 270f;
+            Prop(root, BuildingMeshes.Body(t), at, yaw, Palette.Houses[i % Palette.Houses.Length]);
+            Prop(root, BuildingMeshes.Glass(t), at, yaw, Color.White).Emission = 0.12f;
         }
-        var o = scene.CreateObject("Scenery").AddComponent<MeshRenderer>();
-        o.Mesh = m.Build();
-        o.IsStatic = true;
+    }
+
+    private static MeshRenderer Prop(SceneObject parent, Mesh mesh, Vector3 at, float yaw, Color color)
+    {
+        var o = parent.CreateChild("Prop", at);
+        o.Transform.LocalRotation = MathX.Euler(0, yaw, 0);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+        r.IsStatic = true;
+        return r;
     }
 
     private static void Obstacles(Scene scene)
@@ -166,7 +178,7 @@ public static class DriveTestScene
         var canvas = Ui.Canvas(scene, "Canvas");
         // The arrows drive here; they do not walk the buttons.
         canvas.AddComponent<DriveTestKeys>();
-        var help = Ui.Text(canvas, "Help", "Arrows/WASD drive  Space handbrake  H horn  C camera  T steering  F3 debug", 0f, 0f, 330, 24, 640, 30, 20,
+        var help = Ui.Text(canvas, "Help", "Arrows/WASD drive  Space handbrake  H horn  C camera  T steering  1-5 test spots  F3 debug", 0f, 0f, 380, 24, 740, 30, 20,
             Ui.Cream, TextAlign.Left);
         help.Shadow = true;
         var b = Ui.Button(canvas, "CameraButton", "Camera (C)", 1f, 0f, -110, 40, 180, 52, cameras.OnCamChange, shortcut: Key.C);

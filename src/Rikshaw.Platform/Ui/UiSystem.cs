@@ -134,13 +134,22 @@ public sealed class UiSystem : IGui
     {
         Scale = MathF.Min(screen.X / Canvas.ReferenceWidth, screen.Y / Canvas.ReferenceHeight);
         _canvases.Clear();
-        _engine.FindAll(_canvases);
+        // From the live list kept by type, not a walk over every object: a town has thousands.
+        var all = _engine.Lifecycle.OfType(typeof(Canvas));
+        AddCanvases(all, _engine.Scenes.ActiveScene);
+        AddCanvases(all, _engine.Scenes.Persistent);
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         var focused = Focused;
         _buttonsInOrder.Clear();
         var root = new UiRect(0, 0, screen.X, screen.Y);
         foreach (var c in _canvases) LayoutTree(c.SceneObject, root);
         _focusIndex = focused is null ? -1 : _buttonsInOrder.IndexOf(focused);
+    }
+
+    private void AddCanvases(List<Component> all, Scene scene)
+    {
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is Canvas { IsDestroyed: false } c && c.SceneObject.Scene == scene && c.SceneObject.ActiveInHierarchy) _canvases.Add(c);
     }
 
     private void LayoutTree(SceneObject o, UiRect parent)
@@ -166,8 +175,9 @@ public sealed class UiSystem : IGui
         _painter = painter;
         Layout(painter.ScreenSize);
         foreach (var c in _canvases) DrawTree(c.SceneObject, 1f);
-        foreach (var comp in _engine.Lifecycle.Live)
-            if (comp.IsActiveAndEnabled && comp.Started && comp.OverridesOnGui) comp.OnGui(this);
+        var guis = _engine.Lifecycle.Guis;
+        for (var i = 0; i < guis.Count; i++)
+            if (guis[i] is { IsActiveAndEnabled: true, Started: true } comp) comp.OnGui(this);
         foreach (var o in Overlays) o.Draw(painter, Scale);
     }
 
