@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Rikshaw.Tests.Window;
 
 /// <summary>The front end in a real window, driven with xdotool as a player would: the mouse as a finger, then the keyboard alone.</summary>
-[Collection("Window")]
+[Collection("Game")]
 public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-front-");
