@@ -29,7 +29,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly TimeSpan _defaultSleepDelay;
     private JBody? _rayIgnore;
     private int _nextColliderId;
-    private bool _bodiesSynced;
 
     private PhysicsWorld(Engine engine)
     {
@@ -79,7 +78,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         RememberPoses();
         _world.Step(seconds, false);
         WriteBack();
-        _bodiesSynced = false;
         _contacts.Deliver();
         _triggers.Update();
     }
@@ -170,8 +168,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     internal void Prepare()
     {
         if (_queue.Count > 0) Flush();
-        if (_bodiesSynced) return;
-        _bodiesSynced = true;
+        // Every time: game code may move objects between any two queries of a frame (a version compare per body).
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i]);
     }
 
@@ -195,7 +192,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _queue.Clear();
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].ShapesDirty) RebuildShapes(_bodies[i]);
-        _bodiesSynced = false;
     }
 
     private void ProcessBody(Rigidbody rb)
