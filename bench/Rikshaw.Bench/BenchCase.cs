@@ -13,6 +13,7 @@ public sealed record BenchCase(string Name, string Scene, Action<Engine>? Regist
     [
         new("Splash", "Splash"),
         new("MainMenu", "MainMenu"),
+        new("Showroom (garage)", "Showroom"),
         new("GamePlay", "GamePlay"),
         new("DriveTest", "DriveTest"),
         new("RenderStress (900 meshes)", "RenderStress", BenchScenes.Register),

@@ -5,7 +5,8 @@ namespace Rikshaw.Bench;
 
 /// <summary>
 /// Scenes of the benchmark's own: "RenderCheck" (orientation, culling, colours, fog, transparency at a
-/// glance; a window test reads its pixels) and "RenderStress" (a block of ~900 meshes, like the town).
+/// glance; a window test reads its pixels), "RenderStress" (a block of ~900 meshes, like the town) and
+/// "UiCheck" (every 2D painter call) and "InputCheck" (logs the input the window delivers).
 /// </summary>
 public static class BenchScenes
 {
@@ -15,12 +16,29 @@ public static class BenchScenes
     public static readonly Color Green = new(0, 255, 0);
     public static readonly Color Cyan = new(0, 255, 255);
     public static readonly Color Magenta = new(255, 0, 255);
+    public static readonly Color Yellow = new(255, 255, 0);
 
     public static void Register(Engine engine)
     {
         engine.Scenes.Register("RenderCheck", BuildCheck);
         engine.Scenes.Register("RenderStress", BuildStress);
+        engine.Scenes.Register("UiCheck", BuildUiCheck);
+        engine.Scenes.Register("InputCheck", BuildInputCheck);
         PassengerScenes.Register(engine);
+    }
+
+    public static void BuildInputCheck(Scene scene)
+    {
+        scene.RenderSettings.Draw3D = false;
+        scene.CreateObject("Probe").AddComponent<InputProbe>();
+    }
+
+    public static void BuildUiCheck(Scene scene)
+    {
+        scene.RenderSettings.Draw3D = false;
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<PainterCheck>().Stretch = true;
     }
 
     /// <summary>Camera at the origin looking down +Z with +Y up: red (+X) must show right of blue (+Z), green (+Y) above it.</summary>
@@ -41,6 +59,8 @@ public static class BenchScenes
         Put(scene, "Blue +Z", box, new Vector3(0, 0, 10), new Vector3(2), Blue, unlit: true);
         Put(scene, "Red +X", box, new Vector3(4, 0, 10), new Vector3(2), Red, unlit: true);
         Put(scene, "Green +Y", box, new Vector3(0, 3, 10), new Vector3(1.4f), Green, unlit: true);
+        // Mirrored by a negative scale, its winding is reversed; it must still be drawn from above.
+        Put(scene, "Mirrored mat", plane, new Vector3(-0.6f, -1.98f, 7.5f), new Vector3(-1.6f, 1, 2.5f), Yellow, unlit: true);
 
         // For the eye: lit, fogged, emissive and see-through things on the left.
         Put(scene, "Ground", plane, new Vector3(-14, -2.01f, 40), new Vector3(30, 1, 80), Color.FromHex(0x7a9a5a));
@@ -51,6 +71,19 @@ public static class BenchScenes
         Put(scene, "Lamp", box, new Vector3(-10, 1, 70), new Vector3(1.5f, 8, 1.5f), Color.FromHex(0xfff2a0), emission: 1f);
         var glass = Put(scene, "Glass", box, new Vector3(-2.5f, -0.5f, 6), new Vector3(2.2f, 2.2f, 0.3f), Color.FromHex(0xffffff, 110));
         glass.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
+        scene.CreateObject("Gizmos").AddComponent<GizmoProbe>();
+    }
+
+    /// <summary>Outlines for the debug view: a box round the blue box, a sphere round the yellow one, the axes.</summary>
+    private sealed class GizmoProbe : Component
+    {
+        public override void OnDrawGizmos(IGizmos g)
+        {
+            g.WireBox(new Vector3(0, 0, 10), new Vector3(2.6f), Quaternion.CreateFromYawPitchRoll(0.4f, 0, 0), Color.White);
+            g.WireSphere(new Vector3(-4, 0, 9), 1.6f, Color.FromHex(0xff8800));
+            g.Line(new Vector3(0, -1.5f, 6), new Vector3(3, -1.5f, 6), Red);
+            g.Line(new Vector3(0, -1.5f, 6), new Vector3(0, 1.5f, 6), Green);
+        }
     }
 
     /// <summary>A 30 x 30 grid of blocks, posts and see-through discs viewed from above, like the town's density.</summary>

@@ -17,13 +17,13 @@ internal static class Benchmark
                           $" (display {display.Name}{(display.StartedXvfb ? ", our own Xvfb" : "")}; {Build()})");
 
         var log = new RecordingLog();
-        var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure)
+        var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure, msaa: Environment.GetEnvironmentVariable("RIKSHAW_BENCH_MSAA") == "1")
                       ?? throw new InvalidOperationException(failure!);
         RL.SetTargetFPS(0);
         var floor = WindowBench.Floor();
         Console.WriteLine();
-        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"x floor",8} {"B/frame",9} {"alloc frames",13} {"draws",6}");
-        Row("bare Raylib window (floor)", floor, floor.MedianMs, null);
+        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"x floor",8} {"B/frame",9} {"alloc frames",13} {"draws",6} {"present ms",11}");
+        Row("bare Raylib window (floor)", floor, floor.MedianMs, null, null);
         FrameStats? splash = null;
         var worstShare = 0.0;
         var worstCase = "";
@@ -31,7 +31,7 @@ internal static class Benchmark
         {
             var r = WindowBench.Scene(session, c);
             if (r is not { } res) { Console.WriteLine($"{c.Name,-28} (scene \"{c.Scene}\" not registered: skipped)"); continue; }
-            Row(c.Name, res.Stats, floor.MedianMs, res.DrawCalls);
+            Row(c.Name, res.Stats, floor.MedianMs, res.DrawCalls, res.PresentMs);
             if (res.EndScene != c.Scene) Console.WriteLine($"{"",-28} (note: \"{res.EndScene}\" took over during the run)");
             if (c.Scene == "Splash") splash = res.Stats;
             if (res.Stats.AllocatingFrames / (double)res.Stats.Frames > worstShare)
@@ -53,9 +53,15 @@ internal static class Benchmark
         }
 
         Console.WriteLine();
+        var physics = PhysicsLine();
+        Console.WriteLine();
         var starts = StartupBench.FirstFrameMs();
         var startMedian = Median(starts);
         Console.WriteLine($"process start to first splash frame on screen: median {startMedian:0} ms (runs: {string.Join(", ", starts.Select(s => $"{s:0}"))})");
+        // The menu answers input from its first frame on (its loading panel and back key); the main panel follows 3.5 s later by design.
+        var menus = StartupBench.FirstFrameMs(3, "--skip-splash");
+        var menuMedian = Median(menus);
+        Console.WriteLine($"process start to first interactive main-menu frame, splash skipped: median {menuMedian:0} ms (runs: {string.Join(", ", menus.Select(s => $"{s:0}"))})");
 
         Console.WriteLine();
         Console.WriteLine("targets:");
@@ -67,11 +73,39 @@ internal static class Benchmark
         Target($"0 B in steady frames: at least 95% of frames allocate nothing in every case (worst: {worstShare:P1} of frames, {worstCase})",
             worstShare <= 0.05);
         Target($"first splash frame within 500 ms ({startMedian:0} ms)", startMedian <= 500);
+        Target($"first interactive main-menu frame within 1500 ms, splash skipped ({menuMedian:0} ms)", menuMedian <= 1500);
+        PhysicsTargets(physics);
         return 0;
     }
 
-    private static void Row(string name, FrameStats s, double floor, int? draws) =>
-        Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {s.MedianMs / floor,8:0.00} {s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} {(draws?.ToString() ?? "-"),6}");
+    /// <summary>Only the physics step, without a window.</summary>
+    public static int Physics()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Console.WriteLine($"Rikshaw Rounds physics benchmark ({Build()})");
+        PhysicsTargets(PhysicsLine());
+        return 0;
+    }
+
+    private static PhysicsBench.Result PhysicsLine()
+    {
+        var p = PhysicsBench.Run();
+        Console.WriteLine($"physics step, one rickshaw among {p.Statics - 1} static blocks, {p.Bodies - 1} capsules and {p.Triggers - 1} triggers" +
+                          $" (+ ground, + its seat): median {p.MedianMs:0.000} ms, p99 {p.P99Ms:0.000} ms, worst {p.WorstMs:0.000} ms" +
+                          $" (with machine stalls {p.NoisyWorstMs:0.000} ms) over {p.Steps} steps after warm-up, {p.Bytes} B allocated in all");
+        return p;
+    }
+
+    private static void PhysicsTargets(PhysicsBench.Result p)
+    {
+        Target($"physics step median <= 0.3 ms ({p.MedianMs:0.000} ms)", p.MedianMs <= 0.3);
+        Target($"physics step worst <= 1 ms after warm-up ({p.WorstMs:0.000} ms)", p.WorstMs <= 1.0);
+        Target($"0 B per physics step ({p.Bytes} B in {p.Steps} steps)", p.Bytes == 0);
+    }
+
+    private static void Row(string name, FrameStats s, double floor, int? draws, double? presentMs) =>
+        Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {s.MedianMs / floor,8:0.00} {s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} " +
+                          $"{(draws?.ToString() ?? "-"),6} {(presentMs is { } p ? p.ToString("0.00") : "-"),11}");
 
     private static void Target(string what, bool met) => Console.WriteLine($"  [{(met ? "met" : "MISSED")}] {what}");
 

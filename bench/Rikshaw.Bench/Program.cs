@@ -1,15 +1,18 @@
 using Rikshaw.Bench;
 
 // dotnet run -c Release --project bench/Rikshaw.Bench            the whole benchmark
-// dotnet run -c Release --project bench/Rikshaw.Bench -- shot SCENE FILE [SECONDS]   one screenshot of a scene
+// dotnet run -c Release --project bench/Rikshaw.Bench -- shot SCENE FILE [SECONDS [debug]]   one screenshot of a scene
+// dotnet run -c Release --project bench/Rikshaw.Bench -- physics                        the physics step alone (no window)
 try
 {
     return args switch
     {
         [] => Benchmark.Run(),
-        ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f),
-        ["shot", var scene, var file, var s] when float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out var secs) =>
-            SceneShot.Run(scene, file, secs),
+        ["physics"] => Benchmark.Physics(),
+        ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false),
+        ["shot", var scene, var file, var s, .. var rest] when float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out var secs)
+                                                            && rest is [] or ["debug"] =>
+            SceneShot.Run(scene, file, secs, rest is ["debug"]),
         _ => Usage(),
     };
 }
@@ -21,6 +24,6 @@ catch (InvalidOperationException e)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS]]");
+    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | physics]");
     return 2;
 }

@@ -5,10 +5,10 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Bench;
 
-/// <summary>Runs one scene (the benchmark's own or the game's) in a 1280x720 window for some seconds and saves the last frame.</summary>
+/// <summary>Runs one scene (the benchmark's own or the game's) in a 1280x720 window for some seconds and saves the last frame, optionally in the debug view.</summary>
 internal static class SceneShot
 {
-    public static int Run(string scene, string file, float seconds)
+    public static int Run(string scene, string file, float seconds, bool debugView)
     {
         using var display = VirtualDisplay.Acquire();
         display.UseInThisProcess();
@@ -22,6 +22,7 @@ internal static class SceneShot
         using var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure)
                             ?? throw new InvalidOperationException(failure!);
         session.Renderer.ScreenshotPath = file;
+        host.Engine.DebugView = debugView;
         host.Engine.Start(scene);
         var sw = Stopwatch.StartNew();
         var last = 0.0;

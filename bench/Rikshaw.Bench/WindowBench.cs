@@ -35,13 +35,14 @@ internal static class WindowBench
     }
 
     /// <summary>Runs a scene through the desktop renderer; null when the scene is not registered.</summary>
-    public static (FrameStats Stats, int DrawCalls, string EndScene)? Scene(WindowSession session, BenchCase c)
+    public static (FrameStats Stats, int DrawCalls, string EndScene, double PresentMs)? Scene(WindowSession session, BenchCase c)
     {
         var host = new HeadlessHost(c.RegisterScenes);
         if (!host.Engine.Scenes.IsRegistered(c.Scene)) return null;
         c.Setup?.Invoke(host.Engine);
         host.Engine.Start(c.Scene);
         var ms = new double[Frames];
+        var present = new double[Frames];
         var bytes = new long[Frames];
         var last = Stopwatch.GetTimestamp();
         var dt = 1f / 60f;
@@ -54,12 +55,14 @@ internal static class WindowBench
             if (i >= 0)
             {
                 ms[i] = frame;
+                present[i] = session.Renderer.PresentMs;
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             dt = (float)(frame / 1000.0);
             last = now;
         }
-        return (FrameStats.Of(ms, bytes), session.Renderer.World.DrawCalls, host.Engine.Scenes.ActiveScene.Name);
+        Array.Sort(present);
+        return (FrameStats.Of(ms, bytes), session.Renderer.World.DrawCalls, host.Engine.Scenes.ActiveScene.Name, present[Frames / 2]);
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -33,6 +33,8 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     public bool LastFrame { get; set; }
     public bool Captured { get; private set; }
     public long FramesPresented { get; private set; }
+    /// <summary>Time the last frame spent in Raylib's EndDrawing: flushing the 2D batch, the driver finishing, the swap.</summary>
+    public double PresentMs { get; private set; }
     public WorldRenderer World => _world;
     public FontCache Fonts => _fonts;
     /// <summary>Called right after the first frame reaches the screen.</summary>
@@ -49,7 +51,9 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         if (engine.DebugView) DrawStats();
         _painter.EndFrame();
         if (ScreenshotPath is { } path && !Captured && (LastFrame || engine.QuitRequested)) Capture(path);
+        var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        PresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -82,10 +86,10 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
 
     private void DrawStats()
     {
-        Utf8.TryWrite(_statsText, $"{_frameMs:0.0} ms  {_world.DrawCalls} draws  {_world.Drawn} meshes\0", out _);
+        Utf8.TryWrite(_statsText, $"{_frameMs:0.0} ms (present {PresentMs:0.0})  {_world.DrawCalls} draws  {_world.Drawn} meshes\0", out _);
         fixed (byte* p = _statsText)
         {
-            RL.DrawRectangle(8, 8, 330, 26, new Raylib_cs.Color(0, 0, 0, 160));
+            RL.DrawRectangle(8, 8, 420, 26, new Raylib_cs.Color(0, 0, 0, 160));
             RL.DrawTextEx(_fonts.Get(18), (sbyte*)p, new Vector2(14, 12), 18, 0, Raylib_cs.Color.RayWhite);
         }
     }

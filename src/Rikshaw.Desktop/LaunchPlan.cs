@@ -10,7 +10,12 @@ public static class LaunchPlan
     public static string? Prepare(Options options)
     {
         AutopilotDriver.Requested = options.Autopilot;
-        if (options.Level is not { } level) return null;
+        if (options.DriveTest)
+        {
+            RikshawManager.Rikshaw = options.Rikshaw ?? 1;
+            return Game.Scenes.DriveTestScene.Name;
+        }
+        if (options.Level is not { } level) return options.SkipSplash ? "MainMenu" : null;
         LockingManagement.LevelNumber = level;
         RikshawManager.Rikshaw = options.Rikshaw ?? 1;
         return "GamePlay";

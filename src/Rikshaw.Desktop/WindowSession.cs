@@ -18,10 +18,10 @@ internal sealed class WindowSession : IDisposable
     public DesktopRenderer Renderer { get; }
 
     /// <summary>Opens a window, or gives the one line that says why it cannot be.</summary>
-    public static WindowSession? Open(ILog log, int width, int height, bool fullscreen, bool vsync, out string? failure)
+    public static WindowSession? Open(ILog log, int width, int height, bool fullscreen, bool vsync, out string? failure, bool msaa = false)
     {
         var fontLookup = FontLocator.Start();
-        failure = DesktopWindow.Open(width, height, fullscreen, vsync);
+        failure = DesktopWindow.Open(width, height, fullscreen, vsync, msaa);
         if (failure is not null) return null;
         var renderer = new DesktopRenderer(log, fontLookup);
         if (renderer.Valid) return new WindowSession(renderer);

@@ -15,12 +15,15 @@ public static class GameSetup
     {
         GameStatics.Reset();
         DesktopPrefs.ApplyVolumes(engine);
+        Tunes.Prepare();
         engine.Scenes.Register("Splash", SplashScene.Build);
         engine.Scenes.Register("MainMenu", MainMenuScene.Build);
         engine.Scenes.Register("Showroom", ShowroomScene.Build);
         engine.Scenes.Register("GamePlay", GamePlayScene.Build);
         // The garage's back key loads "Menu": the main menu under its second name.
         engine.Scenes.Register("Menu", MainMenuScene.Build);
+        // After the game's scenes, so their build indices stay as they are.
+        engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         RikshawTemplates.Register(engine);
         PassengerTemplates.Register(engine);
     }

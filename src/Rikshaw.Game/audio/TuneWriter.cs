@@ -6,6 +6,11 @@ namespace Rikshaw.Game;
 /// </summary>
 public sealed class TuneWriter
 {
+    private const int TableSize = 4096;
+    // One cycle each, looked up by phase: a few table reads per sample instead of sines and exponentials.
+    private static readonly float[] SineTable = Table(x => MathF.Sin(MathF.Tau * x));
+    private static readonly float[] ReedTable = Table(x => 0.55f * (MathF.Sin(MathF.Tau * x) + 0.5f * MathF.Sin(2 * MathF.Tau * x) + 0.25f * MathF.Sin(3 * MathF.Tau * x)));
+
     private readonly float[] _samples;
     private readonly float _secondsPerBeat;
     private uint _noise = 0x9e3779b9;
@@ -42,15 +47,19 @@ public sealed class TuneWriter
     /// <summary>A round bass tone with a little overdrive and a quick decay.</summary>
     public TuneWriter Bass(float beat, int midi, float beats, float volume)
     {
-        var hz = Hz(midi);
+        var step = Hz(midi) / Synth.Rate;
         var n = (int)(beats * _secondsPerBeat * Synth.Rate);
         var start = Sample(beat);
+        var decay = MathF.Exp(-2.2f / Synth.Rate);
+        var env = 1f;
+        var phase = 0f;
         for (var i = 0; i < n; i++)
         {
-            var t = i / (float)Synth.Rate;
-            var env = MathF.Min(1f, i / 220f) * MathF.Exp(-2.2f * t) * MathF.Min(1f, (n - i) / 400f);
-            var x = MathF.Sin(MathF.Tau * hz * t);
-            Add(start + i, volume * env * MathF.Tanh(1.8f * x));
+            var shape = MathF.Min(1f, i / 220f) * MathF.Min(1f, (n - i) / 400f);
+            Add(start + i, volume * env * shape * SoftClip(1.8f * Look(SineTable, phase)));
+            env *= decay;
+            phase += step;
+            if (phase >= 1f) phase -= 1f;
         }
         return this;
     }
@@ -58,15 +67,16 @@ public sealed class TuneWriter
     /// <summary>A sustained reed-like drone (harmonium): a few harmonics with a slow swell.</summary>
     public TuneWriter Drone(float beat, int midi, float beats, float volume)
     {
-        var hz = Hz(midi);
+        var step = Hz(midi) / Synth.Rate;
         var n = (int)(beats * _secondsPerBeat * Synth.Rate);
         var start = Sample(beat);
+        var phase = 0f;
         for (var i = 0; i < n; i++)
         {
-            var t = i / (float)Synth.Rate;
             var env = MathF.Min(1f, i / 3000f) * MathF.Min(1f, (n - i) / 3000f);
-            var w = MathF.Sin(MathF.Tau * hz * t) + 0.5f * MathF.Sin(MathF.Tau * 2 * hz * t) + 0.25f * MathF.Sin(MathF.Tau * 3 * hz * t);
-            Add(start + i, volume * env * w * 0.55f);
+            Add(start + i, volume * env * Look(ReedTable, phase));
+            phase += step;
+            if (phase >= 1f) phase -= 1f;
         }
         return this;
     }
@@ -107,8 +117,27 @@ public sealed class TuneWriter
         foreach (var s in _samples) max = MathF.Max(max, MathF.Abs(s));
         var gain = peak / max;
         var result = new float[_samples.Length];
-        for (var i = 0; i < result.Length; i++) result[i] = MathF.Tanh(_samples[i] * gain * 1.2f) / MathF.Tanh(1.2f);
+        var norm = 1f / SoftClip(1.2f);
+        for (var i = 0; i < result.Length; i++) result[i] = SoftClip(_samples[i] * gain * 1.2f) * norm;
         return result;
+    }
+
+    /// <summary>A tanh-like curve, cheaper: exact at 0, within 2% up to |x| = 3, held at ±1 beyond.</summary>
+    private static float SoftClip(float x)
+    {
+        if (x <= -3f) return -1f;
+        if (x >= 3f) return 1f;
+        var x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
+    }
+
+    private static float Look(float[] table, float phase) => table[(int)(phase * TableSize) & (TableSize - 1)];
+
+    private static float[] Table(Func<float, float> wave)
+    {
+        var t = new float[TableSize];
+        for (var i = 0; i < TableSize; i++) t[i] = wave(i / (float)TableSize);
+        return t;
     }
 
     private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

@@ -8,13 +8,16 @@ namespace Rikshaw.Game;
 /// </summary>
 public static class Tunes
 {
-    private static AudioClip? _menu;
-    private static AudioClip? _drive;
-    private static AudioClip? _click;
+    private static readonly Lazy<AudioClip> MenuClip = new(() => new AudioClip("menu-music", MenuLoop(), Synth.Rate));
+    private static readonly Lazy<AudioClip> DriveClip = new(() => new AudioClip("drive-music", DriveLoop(), Synth.Rate));
+    private static readonly Lazy<AudioClip> ClickClip = new(() => Synth.Sweep("button-click", 1400f, 900f, 0.06f, 0.5f));
 
-    public static AudioClip Menu => _menu ??= new AudioClip("menu-music", MenuLoop(), Synth.Rate);
-    public static AudioClip Drive => _drive ??= new AudioClip("drive-music", DriveLoop(), Synth.Rate);
-    public static AudioClip Click => _click ??= Synth.Sweep("button-click", 1400f, 900f, 0.06f, 0.5f);
+    public static AudioClip Menu => MenuClip.Value;
+    public static AudioClip Drive => DriveClip.Value;
+    public static AudioClip Click => ClickClip.Value;
+
+    /// <summary>Starts making the music off the main thread, so the scenes that need it rarely wait for it.</summary>
+    public static void Prepare() => Task.Run(() => (Menu, Drive, Click));
 
     // (beat, midi note, length in beats): eight bars in D, around the notes D E F# G A B.
     private static readonly (float Beat, int Note, float Len)[] MenuMelody =

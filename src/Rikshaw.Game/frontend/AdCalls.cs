@@ -9,8 +9,8 @@ namespace Rikshaw.Game.Frontend;
 /// </summary>
 public static class AdCalls
 {
-    public const string BannerName = "defaultBanner";
-    public const string NativeBannerName = "defaultNativeBanner";
+    public const string BannerName = AdUnits.DefaultBanner;
+    public const string NativeBannerName = AdUnits.DefaultNativeBanner;
     public const int NativeWidth = 280;
     public const int NativeHeight = 220;
 
@@ -33,6 +33,7 @@ public static class AdCalls
         sdk.RequestInterstitial(adUnit);
     }
 
+    // The facade is expected alive whenever a screen runs; a missing one simply removes nothing.
     public static void RemoveBanners() => AdsIntegration.Instance?.RemoveBanners();
     public static void RemoveNative() => AdsIntegration.Instance?.RemoveNative();
 }

@@ -26,8 +26,9 @@ public sealed class DesktopSettings : Component
     public override void Start()
     {
         DesktopPrefs.ApplyVolumes(Engine);
-        musicSlider.OnChanged = v => SetVolume(PrefKeys.MusicVolume, (int)MathF.Round(v * 100f));
-        effectsSlider.OnChanged = v => SetVolume(PrefKeys.EffectsVolume, (int)MathF.Round(v * 100f));
+        // A drag changes the volume every frame; it is saved with the next save (the step buttons', or at exit).
+        musicSlider.OnChanged = v => SetVolume(PrefKeys.MusicVolume, (int)MathF.Round(v * 100f), save: false);
+        effectsSlider.OnChanged = v => SetVolume(PrefKeys.EffectsVolume, (int)MathF.Round(v * 100f), save: false);
         windowRows.SetActive(DesktopPrefs.Window(Engine) is not null);
         Refresh();
     }
@@ -60,17 +61,17 @@ public sealed class DesktopSettings : Component
         Refresh();
     }
 
-    private void Step(string key, int delta) => SetVolume(key, DesktopPrefs.Volume(Store, key) + delta);
+    private void Step(string key, int delta) => SetVolume(key, DesktopPrefs.Volume(Store, key) + delta, save: true);
 
-    private void SetVolume(string key, int percent)
+    private void SetVolume(string key, int percent, bool save)
     {
         Store.SetInt(key, Math.Clamp(percent, 0, 100));
-        Store.Save();
+        if (save) Store.Save();
         DesktopPrefs.ApplyVolumes(Engine);
-        Refresh();
+        RefreshVolumes();
     }
 
-    private void Refresh()
+    private void RefreshVolumes()
     {
         var music = DesktopPrefs.Volume(Store, PrefKeys.MusicVolume);
         var effects = DesktopPrefs.Volume(Store, PrefKeys.EffectsVolume);
@@ -78,6 +79,11 @@ public sealed class DesktopSettings : Component
         effectsSlider.Value = effects / 100f;
         musicValue.Text = Percent[music];
         effectsValue.Text = Percent[effects];
+    }
+
+    private void Refresh()
+    {
+        RefreshVolumes();
         if (DesktopPrefs.Window(Engine) is not { } window) return;
         fullscreenText.Text = window.IsFullscreen ? "Fullscreen: on" : "Fullscreen: off";
         windowSizeText.Text = "Window: " + DesktopPrefs.SizeText(window.Width, window.Height);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Services;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Frontend;
@@ -20,10 +21,10 @@ public sealed class MenuManager : Component
     public SceneObject escape = null!;
     public SceneObject setting = null!;
 
-    public string bannerAdUnit = "rr-menu-banner";
-    public string nativeBannerAdUnit = "rr-menu-native";
-    public string moreGamesAddress = "https://lanternstudio.example/games";
-    public string rateUsAddress = "https://lanternstudio.example/games/rikshaw-rounds";
+    public string bannerAdUnit = AdUnits.Banner;
+    public string nativeBannerAdUnit = AdUnits.NativeBanner;
+    public string moreGamesAddress = StoreLinks.MoreGames;
+    public string rateUsAddress = StoreLinks.GamePage;
 
     private BackKey _back;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Rikshaw.Game.LevelPlay;
 using Rikshaw.Game.Progress;
+using Rikshaw.Game.Services;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Frontend;
@@ -33,10 +34,10 @@ public sealed class RikshawManager : Component
     public SceneObject LockTextG4 = null!, BuyButtonG4 = null!, EquipButtonG4 = null!, NotEnoughG4 = null!;
     public SceneObject NotEnoughG5 = null!, SuccessfullG5 = null!;
 
-    public string bannerAdUnit = "rr-menu-banner";
-    public string nativeBannerAdUnit = "rr-menu-native";
-    public string interstitialAdUnit = "rr-interstitial";
-    public string rateAddress = "https://lanternstudio.example/games/rikshaw-rounds";
+    public string bannerAdUnit = AdUnits.Banner;
+    public string nativeBannerAdUnit = AdUnits.NativeBanner;
+    public string interstitialAdUnit = AdUnits.Interstitial;
+    public string rateAddress = StoreLinks.FirstDownload;
 
     private static readonly string KeyG2 = PrefKeys.RikshawBought(2);
     private static readonly string KeyG3 = PrefKeys.RikshawBought(3);

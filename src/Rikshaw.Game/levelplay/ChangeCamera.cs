@@ -27,8 +27,9 @@ public sealed class ChangeCamera : Component
 
     public override void Update()
     {
-        Cam1!.SceneObject.SetActive(change);
-        Cam2!.SceneObject.SetActive(!change);
+        // Without a rickshaw there is nothing to switch; a missing camera must not take the level down.
+        Cam1?.SceneObject.SetActive(change);
+        Cam2?.SceneObject.SetActive(!change);
     }
 
     /// <summary>Bound to the camera button.</summary>

@@ -26,7 +26,9 @@ public sealed class GameOver : Component
     public override void Update()
     {
         if (playerRikshaw is null || playerRikshaw.IsDestroyed) return;
-        Zaxis = playerRikshaw.SceneObject.Transform.EulerAngles.Z;
+        // Rounded to a thousandth of a degree: the angle decoded from a rotation carries float noise,
+        // and a rickshaw set at exactly 60 degrees must read 60, not 60.000004.
+        Zaxis = MathF.Round(playerRikshaw.SceneObject.Transform.EulerAngles.Z * 1000f) / 1000f;
         if (Zaxis > 60f && Zaxis < 300f && !_pending)
         {
             _pending = true;

@@ -4,18 +4,21 @@ namespace Rikshaw.Game.LevelPlay;
 
 /// <summary>
 /// The keyboard in the gameplay scene: Escape or P pauses (and resumes), R restarts from a result
-/// panel, Enter goes on (resume, next level, retry), M goes back to the menu from a panel and C switches
-/// the camera. The rickshaw reads its own driving keys and the horn.
+/// panel, Enter goes on (resume, next level, retry), M goes back to the menu from a panel, H (or the
+/// pad's Y) sounds the horn and C switches the camera. While driving, the arrows steer the rickshaw
+/// instead of moving the buttons' focus.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
     public GameMaster Master = null!;
+    public Horn? Horn;
     public ChangeCamera? Cameras;
 
     public override void Update()
     {
         var input = Input;
         var state = Master.PanelName;
+        Engine.Ui.FocusNavigation = state != GameMaster.GamePlayPanelState || Master.Setting.ActiveSelf;
         if (Master.Setting.ActiveSelf)
         {
             if (input.BackPressed || input.KeyPressed(Key.P)) Master.SettingBackClicked();
@@ -26,6 +29,7 @@ public sealed class GameplayKeys : Component
         {
             case GameMaster.GamePlayPanelState:
                 if (input.BackPressed || input.KeyPressed(Key.P)) Master.PausedHere();
+                else if (input.KeyPressed(Key.H) || input.PadPressed(PadButton.Y)) Horn?.OnHorn();
                 else if (input.KeyPressed(Key.C)) Cameras?.OnCamChange();
                 break;
             case GameMaster.PausePanelState:
@@ -44,4 +48,6 @@ public sealed class GameplayKeys : Component
                 break;
         }
     }
+
+    public override void OnDestroy() => Engine.Ui.FocusNavigation = true;
 }

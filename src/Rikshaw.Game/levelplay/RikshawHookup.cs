@@ -18,8 +18,9 @@ public sealed class RikshawHookup : Component
         if (rikshaw is null) return;
         if (rikshaw.HornSource is { } horn) Horn.audio = horn;
         if (rikshaw.Controls is not { } controls) return;
-        Mirror(controls.Left, controls.Left.SceneObject.GetComponent<Left>() ?? controls.Left.SceneObject.AddComponent<Left>());
-        Mirror(controls.Right, controls.Right.SceneObject.GetComponent<Right>() ?? controls.Right.SceneObject.AddComponent<Right>());
+        // The rickshaw's own controls may carry the mirrors already; only a bare button gets one.
+        if (controls.Left.SceneObject.GetComponent<Left>() is null) Mirror(controls.Left, controls.Left.SceneObject.AddComponent<Left>());
+        if (controls.Right.SceneObject.GetComponent<Right>() is null) Mirror(controls.Right, controls.Right.SceneObject.AddComponent<Right>());
     }
 
     private static void Mirror(Button button, SteerButtonMirror mirror)

@@ -38,6 +38,7 @@ public static class GamePlayUi
         var keys = p.Canvas.AddComponent<GameplayKeys>();
         keys.Master = master;
         keys.Cameras = cameras;
+        keys.Horn = p.Horn;
         return p;
     }
 

@@ -31,11 +31,10 @@ public static class GarageCards
         StatBar(card, "Grip", "Grip", Percent(stats.Grip), stats.Grip, 280);
 
         var price = RikshawPrice(k);
-        Ui.Text(card, "Price", price == 0 ? "Yours from the start" : "Price: " + price.ToString(CultureInfo.InvariantCulture) + " points",
-            0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
         switch (k)
         {
             case 1:
+                Ui.Text(card, "Price", "Yours from the start", 0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
                 Drive(card, garage.RikshawOne);
                 break;
             case 2:
@@ -56,8 +55,8 @@ public static class GarageCards
     {
         var offer = Ui.Box(browse, "BonusOffer", 0f, 1f, 230, -120, 380, 84, Ui.PanelBack);
         offer.BlocksPointer = false;
-        Ui.Text(offer.SceneObject, "Text", RikshawStats.Of(5).Name + " rickshaw (bonus)", 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
-        Ui.Text(offer.SceneObject, "Price", RikshawManager.PriceG5.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
+        Ui.Text(offer.SceneObject, "Text", RikshawStats.Of(5).Name, 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
+        Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + RikshawManager.PriceG5.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
             Ui.Cream.WithAlpha(0.8f), TextAlign.Left);
         Ui.Button(offer.SceneObject, "BuyButtonG5", "Buy", 1f, 0.5f, -70, 0, 110, 56, garage.BuyG5, Ui.Leaf);
     }
@@ -84,7 +83,9 @@ public static class GarageCards
 
     private static (SceneObject Lock, SceneObject Buy, SceneObject Equip) Controls(SceneObject card, int price, Action buy, Action equip)
     {
+        // The price and the lock mark show while the rickshaw is still to buy.
         var lockText = card.CreateChild("LockText");
+        Ui.Text(lockText, "Price", "Price: " + price.ToString(CultureInfo.InvariantCulture) + " points", 0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
         // The icon on a child of its own: an object's first widget is the frame its children are placed in.
         var icon = lockText.CreateChild("Icon").AddComponent<Painted>();
         icon.Place(0.5f, 1f, -70, -110, 40, 40);
@@ -93,6 +94,7 @@ public static class GarageCards
         Ui.Text(lockText, "Text", "Locked", 0.5f, 1f, 20, -110, 140, 40, 28, Ui.Danger);
         var buyButton = Ui.Button(card, "BuyButton", "Buy for " + price.ToString(CultureInfo.InvariantCulture), 0.5f, 1f, 0, -50, 300, 64, buy, Ui.Saffron);
         var equipButton = Drive(card, equip);
+        Ui.Text(equipButton, "Owned", "In your garage", 0.5f, 0f, 0, -72, 380, 36, 26, Ui.Leaf);
         return (lockText, buyButton.SceneObject, equipButton);
     }
 

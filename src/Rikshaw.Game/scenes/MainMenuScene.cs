@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Services;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
@@ -10,9 +11,9 @@ namespace Rikshaw.Game.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    private static readonly Vector3 CameraAt = new(-1.5f, 2.6f, -11f);
-    private static readonly Vector3 LookAt = new(0.2f, 2.2f, 0f);
-    private static readonly Vector3 RikshawAt = new(2.6f, 0f, -1.6f);
+    private static readonly Vector3 CameraAt = new(-7f, 2.2f, -10f);
+    private static readonly Vector3 LookAt = new(3f, 3.2f, 4f);
+    private static readonly Vector3 RikshawAt = new(0.3f, 0f, -3.4f);
 
     public static void Build(Scene scene)
     {
@@ -25,6 +26,7 @@ public static class MainMenuScene
         cam.Transform.Position = CameraAt;
         cam.Transform.Rotation = MathX.LookRotation(LookAt - cam.Transform.Position);
 
+        AdsKeeper.Build(scene);
         TownBackdrop.Build(scene);
         var spawner = scene.CreateObject("MenuRikshaw").AddComponent<MenuRikshawSpawner>();
         var display = spawner.SceneObject.AddComponent<RikshawDisplay>();
@@ -32,7 +34,7 @@ public static class MainMenuScene
         for (var k = 0; k < 5; k++)
         {
             var slot = spawner.SceneObject.CreateChild("Rikshaw" + (k + 1) + "Slot", RikshawAt);
-            slot.Transform.Rotation = MathX.Euler(0, -125, 0);
+            slot.Transform.Rotation = MathX.Euler(0, -110, 0);
             display.slots[k] = slot;
             spawner.Rikshwas[k] = slot;
         }
@@ -56,21 +58,29 @@ public static class MainMenuScene
     private static SceneObject MainPanel(SceneObject canvas, MenuManager menu)
     {
         var panel = Ui.Panel(canvas, "MainPanel", active: false);
-        var shade = Ui.Box(panel, "Shade", 0, 0.5f, 230, 35, 380, 510, Ui.PanelBack.WithAlpha(0.55f));
+        var shade = Ui.Box(panel, "Shade", 0, 0.5f, 230, 60, 380, 470, Ui.PanelBack.WithAlpha(0.55f));
         shade.BlocksPointer = false;
-        var plate = Ui.Box(panel, "TitlePlate", 0.5f, 0f, 0, 112, 820, 136, Ui.PanelBack.WithAlpha(0.5f));
+        var plate = Ui.Box(panel, "TitlePlate", 0.5f, 0f, 0, 108, 660, 130, Ui.PanelBack.WithAlpha(0.5f));
         plate.BlocksPointer = false;
         var title = Ui.Text(panel, "Title", "Rikshaw Rounds", 0.5f, 0f, 0, 92, 760, 90, 76, Ui.Saffron);
         title.Shadow = true;
         Ui.Text(panel, "Tagline", "Twenty rounds through one busy town", 0.5f, 0f, 0, 150, 760, 34, 26, Ui.Cream).Shadow = true;
 
-        var play = Ui.Button(panel, "PlayButton", "PLAY", 0, 0.5f, 230, -150, 300, 88, menu.play, Ui.Leaf);
+        var play = Ui.Button(panel, "PlayButton", "PLAY", 0, 0.5f, 230, -110, 300, 88, menu.play, Ui.Leaf);
         play.FontSize = 40;
-        Ui.Button(panel, "GarageButton", "Garage", 0, 0.5f, 230, -40, 300, 64, menu.Showroom);
-        Ui.Button(panel, "SettingsButton", "Settings", 0, 0.5f, 230, 40, 300, 64, menu.settingsPanelOn);
-        Ui.Button(panel, "ExitButton", "Exit", 0, 0.5f, 230, 120, 300, 64, menu.exitpanelShow, Ui.Danger);
-        Ui.Button(panel, "MoreGamesButton", "More games", 0, 0.5f, 150, 220, 140, 50, menu.MoreGames, Color.FromHex(0x4a6fa5)).FontSize = 20;
-        Ui.Button(panel, "RateButton", "Rate us", 0, 0.5f, 310, 220, 140, 50, menu.rateUs, Color.FromHex(0x4a6fa5)).FontSize = 20;
+        Ui.Button(panel, "GarageButton", "Garage", 0, 0.5f, 230, -5, 300, 64, menu.Showroom);
+        Ui.Button(panel, "SettingsButton", "Settings", 0, 0.5f, 230, 70, 300, 64, menu.settingsPanelOn);
+        Ui.Button(panel, "ExitButton", "Exit", 0, 0.5f, 230, 145, 300, 64, menu.exitpanelShow, Ui.Danger);
+        Ui.Button(panel, "MoreGamesButton", "More games", 0, 0.5f, 150, 230, 140, 50, menu.MoreGames, Color.FromHex(0x4a6fa5)).FontSize = 20;
+        Ui.Button(panel, "RateButton", "Rate us", 0, 0.5f, 310, 230, 140, 50, menu.rateUs, Color.FromHex(0x4a6fa5)).FontSize = 20;
+
+        // Along the bottom right: the leaderboard, sharing and the bonus panel's button; the score the bonus pays into.
+        LeaderboardButtonBuilder.Build(panel, 1f, 1f, -570, -50, 200, 56);
+        ShareButtonBuilder.Build(panel, 1f, 1f, -360, -50, 180, 56);
+        SceneObject? bonus = null;
+        Ui.Button(panel, "BonusButton", "Bonus score", 1f, 1f, -140, -50, 220, 56, () => bonus!.SetActive(true), Ui.Saffron);
+        ScoreBadge.Build(panel, 1f, 0f, -150, 44);
+        bonus = BonusPanelBuilder.Build(panel);
         return panel;
     }
 

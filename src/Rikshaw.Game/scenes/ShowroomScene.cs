@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Rikshaw.Game.Frontend;
-using Rikshaw.Game.Progress;
+using Rikshaw.Game.Services;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
@@ -13,12 +13,13 @@ namespace Rikshaw.Game.Scenes;
 /// </summary>
 public static class ShowroomScene
 {
-    public const float CameraDistance = 9f;
-    public const float CameraHeight = 2.6f;
-    public const float MarkOffsetX = 2.4f;
+    public const float CameraDistance = 7.6f;
+    public const float CameraHeight = 2.3f;
+    public const float MarkOffsetX = 2.1f;
 
     public static void Build(Scene scene)
     {
+        AdsKeeper.Build(scene);
         ShowroomHall.Build(scene);
         var showcases = new SceneObject[4];
         var marks = new SceneObject[4];
@@ -59,7 +60,7 @@ public static class ShowroomScene
         garage.RikshawObject = showcases;
         (chooser.bus1, chooser.bus2, chooser.bus3, chooser.bus4) = (showcases[0], showcases[1], showcases[2], showcases[3]);
 
-        ScoreBadge(canvas);
+        ScoreBadge.Build(canvas, 0.5f, 0f, 0, 44);
         var browse = Ui.Panel(canvas, "RickshawPanel");
         garage.rickshawPanel = browse;
         TopBar(browse, garage);
@@ -85,18 +86,6 @@ public static class ShowroomScene
 
     private static string NeedText(int price) =>
         "This one costs " + price.ToString(CultureInfo.InvariantCulture) + " points.\nFinish rounds to earn more.";
-
-    private static void ScoreBadge(SceneObject canvas)
-    {
-        var badge = Ui.Box(canvas, "ScoreBadge", 0.5f, 0f, 0, 44, 260, 58, Ui.PanelBack);
-        badge.BlocksPointer = false;
-        var coin = badge.SceneObject.CreateChild("Coin").AddComponent<Painted>();
-        coin.Place(0f, 0.5f, 34, 0, 40, 40);
-        coin.Pivot = new Vector2(0.5f, 0.5f);
-        coin.Paint = static (p, r, a, s) => MenuArt.Coin(p, r.Center, r.W * 0.5f, a);
-        var label = Ui.Text(badge.SceneObject, "ScoreText", "0", 0.5f, 0.5f, 20, 0, 180, 50, 34, Ui.Saffron);
-        badge.SceneObject.AddComponent<ScoreManager>().scoreText = label;
-    }
 
     private static void TopBar(SceneObject browse, RikshawManager garage)
     {

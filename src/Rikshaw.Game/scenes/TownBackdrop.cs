@@ -1,53 +1,77 @@
 using System.Numerics;
+using Rikshaw.Game.Scenes.Town;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Scenes;
 
 /// <summary>
-/// The menu's backdrop: a street corner of the town in one static mesh (road with markings, pavement,
-/// a row of painted houses with windows, trees and lamps), lit like the levels.
+/// The menu's backdrop: one street of the town, built from the town's own houses, trees and lamps, so
+/// the menu looks like the place the rounds are driven in. The street runs along x; the houses face it
+/// from the far side.
 /// </summary>
 public static class TownBackdrop
 {
-    private static readonly uint[] Walls = [0xf2c14e, 0xe8775a, 0x7cc6d6, 0xf4e3c1, 0xb9d77a, 0xd98bb8, 0xf0a35e, 0x9fb4e8];
+    public const float RoadHalfWidth = 4.5f;
+    public const float Pavement = 3f;
+
+    private static readonly int[] Row = [8, 1, 3, 9, 0, 2, 10, 6, 3, 1];
 
     public static SceneObject Build(Scene scene)
     {
-        scene.RenderSettings.SkyColor = Color.FromHex(0x9fd3f0);
-        scene.RenderSettings.FogColor = Color.FromHex(0xc4dcec);
-        scene.RenderSettings.FogStart = 40f;
-        scene.RenderSettings.FogEnd = 160f;
-        scene.RenderSettings.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.45f));
-
-        var m = new MeshBuilder();
-        m.Plane(new Vector3(0, -0.02f, 20), 240, 200, Color.FromHex(0x86b85a));     // grass beyond the blocks
-        m.Box(new Vector3(0, -0.05f, 0), new Vector3(240, 0.1f, 9), Color.FromHex(0x4a4d55));   // road
-        for (var x = -110f; x < 110f; x += 6f)
-            m.Box(new Vector3(x, 0.005f, 0), new Vector3(3, 0.02f, 0.25f), Color.FromHex(0xf2f2e6));
-        m.Box(new Vector3(0, 0.08f, 6), new Vector3(240, 0.16f, 3), Color.FromHex(0xc9c2b4));   // pavement behind
-        m.Box(new Vector3(0, 0.08f, -6), new Vector3(240, 0.16f, 3), Color.FromHex(0xa8a294));  // pavement in front
-
-        var rng = new Random(7);
-        var x0 = -48f;
-        var i = 0;
-        while (x0 < 48f)
-        {
-            var w = 6f + (float)rng.NextDouble() * 4f;
-            var h = 5f + (float)rng.NextDouble() * 9f;
-            House(m, new Vector3(x0 + w / 2, 0, 11.5f), new Vector3(w, h, 7), Color.FromHex(Walls[i++ % Walls.Length]));
-            x0 += w + 0.6f;
-        }
-        for (var x = -40f; x <= 40f; x += 10f) Tree(m, new Vector3(x + 3, 0.16f, 6.6f));
-        for (var x = -35f; x <= 35f; x += 14f) Lamp(m, new Vector3(x, 0.16f, 4.9f));
+        var rs = scene.RenderSettings;
+        rs.SkyColor = Color.FromHex(0x9fd3f0);
+        rs.FogColor = Color.FromHex(0xc4dcec);
+        rs.FogStart = 50f;
+        rs.FogEnd = 180f;
+        rs.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.45f));
 
         var town = scene.CreateObject("Town");
-        var r = town.AddComponent<MeshRenderer>();
-        r.Mesh = m.Build();
-        r.IsStatic = true;
+        var ground = new MeshBuilder();
+        ground.Plane(new Vector3(0, -0.02f, 20), 300, 220, Palette.Ground);
+        ground.Box(new Vector3(0, -0.05f, 0), new Vector3(300, 0.1f, 2 * RoadHalfWidth), Palette.Asphalt);
+        for (var x = -140f; x < 140f; x += 6f)
+            ground.Box(new Vector3(x, 0.005f, 0), new Vector3(3, 0.02f, 0.2f), Palette.Marking);
+        var far = RoadHalfWidth + Pavement / 2;
+        ground.Box(new Vector3(0, 0.075f, far), new Vector3(300, 0.15f, Pavement), Palette.Pavement);
+        ground.Box(new Vector3(0, 0.075f, -far), new Vector3(300, 0.15f, Pavement), Palette.Pavement);
+        ground.Box(new Vector3(0, 0.09f, RoadHalfWidth + 0.1f), new Vector3(300, 0.18f, 0.2f), Palette.KerbYellow);
+        ground.Box(new Vector3(0, 0.09f, -RoadHalfWidth - 0.1f), new Vector3(300, 0.18f, 0.2f), Palette.KerbYellow);
+        Place(town, "Street", ground.Build(), Vector3.Zero, 0, Color.White).IsStatic = true;
+
+        var rng = new Random(11);
+        var front = RoadHalfWidth + Pavement;
+        var x0 = -70f;
+        for (var i = 0; x0 < 70f; i++)
+        {
+            var t = BuildingType.All[Row[i % Row.Length]];
+            var centre = new Vector3(x0 + t.Width / 2, 0.15f, front + t.Depth / 2);
+            Place(town, "House", BuildingMeshes.Body(t), centre, 180, Palette.Houses[i % Palette.Houses.Length]);
+            Place(town, "Windows", BuildingMeshes.Glass(t), centre, 180, Color.White).Emission = 0.12f;
+            if (t.Shops) Place(town, "Awning", BuildingMeshes.Awning(t), centre, 180, Palette.Awnings[rng.Next(Palette.Awnings.Length)]);
+            x0 += t.Width + 0.4f;
+        }
+        for (var x = -60f; x <= 60f; x += 15f)
+        {
+            Place(town, "Tree", PropMeshes.Neem, new Vector3(x + 6, 0.15f, RoadHalfWidth + 1.6f), rng.Next(360), Color.White);
+            Place(town, "Lamp", PropMeshes.Lamp, new Vector3(x, 0.15f, RoadHalfWidth + 0.6f), 180, Color.White);
+        }
         return town;
     }
 
-    /// <summary>A house: walls, a flat roof with a parapet, rows of windows, a door on the street side.</summary>
+    private static MeshRenderer Place(SceneObject parent, string name, Mesh mesh, Vector3 at, float yaw, Color color)
+    {
+        var o = parent.CreateChild(name, at);
+        o.Transform.LocalRotation = MathX.Euler(0, yaw, 0);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+        r.IsStatic = true;
+        return r;
+    }
+
+    // Simple one-mesh shapes, for scenes that want a quick backdrop merged into a single static mesh.
+
+    /// <summary>A house: walls, a flat roof with a parapet, rows of windows, a door on the -z side.</summary>
     public static void House(MeshBuilder m, Vector3 foot, Vector3 size, Color wall)
     {
         m.Box(foot + new Vector3(0, size.Y / 2, 0), size, wall);

@@ -76,7 +76,14 @@ public sealed class RikshawModel
         // Canopy: roof, back, a fabric skirt along the top, pillars.
         Slab(b, -0.7f, 0.7f, 1.68f, 1.8f, -1.18f, 1.18f, canopy);
         Slab(b, -0.66f, 0.66f, 1.82f, 1.86f, -1.0f, 1.0f, canopy);
-        Slab(b, -0.64f, 0.64f, 0.84f, 1.68f, -1.16f, -1.06f, canopy);
+        // Back flap with a rear window; below it the bench shows over the engine cover.
+        Slab(b, -0.64f, 0.64f, 1.5f, 1.68f, -1.16f, -1.06f, canopy);
+        Slab(b, -0.64f, -0.3f, 1.2f, 1.5f, -1.16f, -1.06f, canopy);
+        Slab(b, 0.3f, 0.64f, 1.2f, 1.5f, -1.16f, -1.06f, canopy);
+        Slab(b, -0.3f, 0.3f, 1.2f, 1.5f, -1.13f, -1.09f, Color.FromHex(0x1e2a33));
+        Slab(b, -0.64f, 0.64f, 1.14f, 1.2f, -1.17f, -1.05f, trim);
+        Slab(b, -0.6f, 0.6f, 0.8f, 1.02f, -1.2f, -1.04f, body);
+        Slab(b, -0.3f, 0.3f, 0.86f, 0.98f, -1.22f, -1.19f, Color.FromHex(0xe8e0c8));
         Slab(b, 0.64f, 0.68f, 1.5f, 1.68f, -1.12f, 1.1f, canopy);
         Slab(b, -0.68f, -0.64f, 1.5f, 1.68f, -1.12f, 1.1f, canopy);
         Slab(b, 0.47f, 0.52f, 1.14f, 1.7f, 1.03f, 1.08f, trim);
@@ -119,6 +126,12 @@ public sealed class RikshawModel
             .Build();
     }
 
+    private static void Limb(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color c)
+    {
+        var d = to - from;
+        b.Box((from + to) * 0.5f, new Vector3(thickness, thickness, d.Length()), c, MathX.LookRotation(d));
+    }
+
     private static Mesh BuildDriver()
     {
         var shirt = Color.FromHex(0xc9b27c);
@@ -129,10 +142,11 @@ public sealed class RikshawModel
         b.Box(new Vector3(0, 0.3f, 0), new Vector3(0.38f, 0.5f, 0.22f), shirt);
         b.Sphere(new Vector3(0, 0.72f, 0.02f), 0.13f, 5, 8, skin);
         b.Box(new Vector3(0, 0.83f, 0.0f), new Vector3(0.24f, 0.06f, 0.24f), Color.FromHex(0x222222));
-        var armL = Quaternion.CreateFromYawPitchRoll(0.15f, -0.9f, 0);
-        var armR = Quaternion.CreateFromYawPitchRoll(-0.15f, -0.9f, 0);
-        b.Box(new Vector3(-0.24f, 0.38f, 0.18f), new Vector3(0.09f, 0.09f, 0.42f), shirt, armL);
-        b.Box(new Vector3(0.24f, 0.38f, 0.18f), new Vector3(0.09f, 0.09f, 0.42f), shirt, armR);
+        // Arms from the shoulders to the handlebar's grips.
+        Limb(b, new Vector3(-0.2f, 0.44f, 0.03f), new Vector3(-0.3f, 0.25f, 0.48f), 0.09f, shirt);
+        Limb(b, new Vector3(0.2f, 0.44f, 0.03f), new Vector3(0.3f, 0.25f, 0.48f), 0.09f, shirt);
+        b.Box(new Vector3(-0.3f, 0.25f, 0.48f), new Vector3(0.08f, 0.08f, 0.08f), skin);
+        b.Box(new Vector3(0.3f, 0.25f, 0.48f), new Vector3(0.08f, 0.08f, 0.08f), skin);
         b.Box(new Vector3(-0.11f, 0.02f, 0.22f), new Vector3(0.14f, 0.14f, 0.46f), trousers);
         b.Box(new Vector3(0.11f, 0.02f, 0.22f), new Vector3(0.14f, 0.14f, 0.46f), trousers);
         b.Box(new Vector3(-0.11f, -0.2f, 0.44f), new Vector3(0.12f, 0.36f, 0.12f), trousers);

@@ -53,7 +53,8 @@ public static class RikshawTemplates
         glass.Color = Color.FromHex(0xffffff, 110);
         Part(root, "Headlight", new Vector3(0, 0.98f, 1.15f), model.Headlight).Emission = 1f;
         vehicle.Handlebar = Part(root, "Handlebar", new Vector3(0, 1.2f, 0.92f), model.Handlebar).SceneObject;
-        var driver = Part(root, "Driver", new Vector3(0, 0.98f, 0.42f), model.Driver).SceneObject;
+        var driverLook = Part(root, "Driver", new Vector3(0, 0.98f, 0.42f), model.Driver);
+        var driver = driverLook.SceneObject;
         var pose = driver.AddComponent<SteerPose>();
         pose.Animator = animator;
         pose.Vehicle = vehicle;
@@ -77,7 +78,7 @@ public static class RikshawTemplates
         seatTrigger.Size = new Vector3(0.8f, 1.4f, 1.3f);
 
         vehicle.ChaseCameraObject = ChaseCameraObject(root, vehicle);
-        vehicle.CockpitCameraObject = CockpitCameraObject(root);
+        vehicle.CockpitCameraObject = CockpitCameraObject(root, driverLook);
         AddSounds(root, vehicle);
         vehicle.Controls = VehicleControls.Build(root, vehicle);
         return root;
@@ -93,7 +94,7 @@ public static class RikshawTemplates
 
     private static SceneObject ChaseCameraObject(SceneObject root, VehicleController vehicle)
     {
-        var o = root.CreateChild("ChaseCamera", new Vector3(0, 2.5f, -6.2f));
+        var o = root.CreateChild("ChaseCamera", new Vector3(0, 2.8f, -6.8f));
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.Depth = 10f;
@@ -104,17 +105,18 @@ public static class RikshawTemplates
         return o;
     }
 
-    private static SceneObject CockpitCameraObject(SceneObject root)
+    private static SceneObject CockpitCameraObject(SceneObject root, MeshRenderer driver)
     {
-        var o = root.CreateChild("CockpitCamera", new Vector3(0, 1.62f, 0.5f));
-        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 7f * MathX.Deg2Rad);
+        // At the driver's eyes, looking a little down over the handlebar.
+        var o = root.CreateChild("CockpitCamera", new Vector3(0, 1.6f, 0.55f));
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * MathX.Deg2Rad);
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 72f;
         cam.Near = 0.05f;
         // Below the chase camera: while both are live the chase camera is drawn.
         cam.Depth = 9f;
         cam.IsMain = true;
-        o.AddComponent<CockpitCamera>();
+        o.AddComponent<CockpitCamera>().HiddenWhileLive = driver;
         o.AddComponent<InnerCamera>();
         o.AddComponent<AudioListener>();
         return o;

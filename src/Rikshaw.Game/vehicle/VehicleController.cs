@@ -34,7 +34,7 @@ public sealed class VehicleController : Component
 
     public SceneObject ChaseCameraObject = null!;
     public SceneObject CockpitCameraObject = null!;
-    /// <summary>The horn's audio source (the gameplay's horn button plays it too).</summary>
+    /// <summary>The rickshaw's own horn (a level may sound its own horn instead).</summary>
     public AudioSource? HornSource;
     /// <summary>Visible wheels (front, rear left, rear right) and handlebar, posed every frame.</summary>
     public SceneObject[] WheelObjects = [];
@@ -76,11 +76,6 @@ public sealed class VehicleController : Component
         _wheels[0] = new RaycastWheel(Spec.FrontMount, steered: true, driven: false);
         _wheels[1] = new RaycastWheel(new Vector3(-rear.X, rear.Y, rear.Z), steered: false, driven: true);
         _wheels[2] = new RaycastWheel(new Vector3(rear.X, rear.Y, rear.Z), steered: false, driven: true);
-    }
-
-    public override void OnDisable()
-    {
-        if (InputEnabled) Engine.Ui.FocusNavigation = true;
     }
 
     public override void FixedUpdate()
@@ -198,9 +193,6 @@ public sealed class VehicleController : Component
 
     public override void Update()
     {
-        var driving = InputEnabled && !AutopilotDriving && ShowControls && Time.TimeScale > 0f;
-        if (InputEnabled) Engine.Ui.FocusNavigation = !driving;
-        if (InputEnabled && !AutopilotDriving && (Input.KeyPressed(Key.H) || Input.PadPressed(PadButton.Y))) SoundHorn();
         if (Controls is not null)
         {
             Controls.SceneObject.SetActive(ShowControls);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.LevelPlay;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Vehicle;
@@ -65,6 +66,14 @@ public sealed class VehicleControls : Component
             ControlPainters.Pedal("BRAKE", Color.FromHex(0xd64545)));
         c.HandbrakeLever = HoldButton(canvasObject, "Handbrake", 1f, 1f, -370, -80, 110, 100,
             ControlPainters.Pedal("HAND", Color.FromHex(0x8a6d3b)));
+
+        // The level's steer-button mirrors pose the driver while a button is held.
+        var left = c.Left.SceneObject.AddComponent<Left>();
+        c.Left.OnPointerDown = left.PointerDown;
+        c.Left.OnPointerUp = left.PointerUp;
+        var right = c.Right.SceneObject.AddComponent<Right>();
+        c.Right.OnPointerDown = right.PointerDown;
+        c.Right.OnPointerUp = right.PointerUp;
 
         var wheelObject = canvasObject.CreateChild("SteeringWheel");
         c.Wheel = wheelObject.AddComponent<SteeringWheelWidget>();

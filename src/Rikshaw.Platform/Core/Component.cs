@@ -55,12 +55,6 @@ public abstract class Component
     public virtual void OnGui(IGui gui) { }
     public virtual void OnDrawGizmos(IGizmos gizmos) { }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> GuiTypes = new();
-
-    /// <summary>Whether this type draws in the immediate-mode pass; looked up once per type.</summary>
-    internal bool OverridesOnGui => GuiTypes.GetOrAdd(GetType(), static t =>
-        t.GetMethod(nameof(OnGui), [typeof(IGui)])!.DeclaringType != typeof(Component));
-
     // Shortcuts the game uses all the time.
     public Time Time => Engine.Time;
     public Input Input => Engine.Input;

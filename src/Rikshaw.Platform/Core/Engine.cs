@@ -227,8 +227,8 @@ public sealed class Engine
     /// <summary>Live components of a type, created and not removed, active or not (for backends and systems).</summary>
     public void LiveComponents<T>(List<T> into) where T : class
     {
-        var live = Lifecycle.Live;
+        var live = Lifecycle.OfType(typeof(T));
         for (var i = 0; i < live.Count; i++)
-            if (live[i] is T t && !live[i].IsDestroyed) into.Add(t);
+            if (!live[i].IsDestroyed) into.Add((T)(object)live[i]);
     }
 }

@@ -168,7 +168,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
     internal void Prepare()
     {
         if (_queue.Count > 0) Flush();
-        // Every time: game code may move objects between any two queries of a frame (a version compare per body).
+        // Every time, not once per step: game code may move a body after a raycast between two steps,
+        // and that teleport must not be overwritten by the next step's write-back.
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i]);
     }
 

@@ -14,9 +14,10 @@ public sealed class Camera : Component
     public static Camera? Current(Engine engine)
     {
         Camera? best = null;
-        foreach (var c in engine.Lifecycle.Live)
+        var cameras = engine.Lifecycle.OfType(typeof(Camera));
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (c is Camera cam && cam.IsActiveAndEnabled && (best is null || cam.Depth > best.Depth)) best = cam;
+            if (cameras[i] is Camera cam && cam.IsActiveAndEnabled && (best is null || cam.Depth > best.Depth)) best = cam;
         }
         return best;
     }
@@ -24,8 +25,9 @@ public sealed class Camera : Component
     /// <summary>The enabled camera flagged main, else none.</summary>
     public static Camera? Main(Engine engine)
     {
-        foreach (var c in engine.Lifecycle.Live)
-            if (c is Camera { IsMain: true } cam && cam.IsActiveAndEnabled) return cam;
+        var cameras = engine.Lifecycle.OfType(typeof(Camera));
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i] is Camera { IsMain: true } cam && cam.IsActiveAndEnabled) return cam;
         return null;
     }
 }

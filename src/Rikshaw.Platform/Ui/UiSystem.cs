@@ -9,6 +9,7 @@ public sealed class UiSystem : IGui
     private readonly List<Canvas> _canvases = new();
     private readonly List<Button> _buttonsInOrder = new();
     private Button? _pressed;
+    private Slider? _dragged;
     private Widget? _hoverTop;
     private IUiPainter _painter = new NullPainter(new Vector2(1280, 720));
     private int _focusIndex = -1;
@@ -50,6 +51,12 @@ public sealed class UiSystem : IGui
         }
         if (input.PointerReleased) ReleasePressed(true);
         if (_pressed is { } held && (!held.IsActiveAndEnabled || !input.PointerHeld)) ReleasePressed(false);
+        if (input.PointerPressed && _hoverTop is Slider { Draggable: true } grabbed) _dragged = grabbed;
+        if (_dragged is { } slider)
+        {
+            if (input.PointerHeld && slider.IsActiveAndEnabled) slider.DragTo(p.X);
+            else _dragged = null;
+        }
 
         HandleKeyboard(input);
     }
@@ -127,13 +134,22 @@ public sealed class UiSystem : IGui
     {
         Scale = MathF.Min(screen.X / Canvas.ReferenceWidth, screen.Y / Canvas.ReferenceHeight);
         _canvases.Clear();
-        _engine.FindAll(_canvases);
+        // From the live list kept by type, not a walk over every object: a town has thousands.
+        var all = _engine.Lifecycle.OfType(typeof(Canvas));
+        AddCanvases(all, _engine.Scenes.ActiveScene);
+        AddCanvases(all, _engine.Scenes.Persistent);
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         var focused = Focused;
         _buttonsInOrder.Clear();
         var root = new UiRect(0, 0, screen.X, screen.Y);
         foreach (var c in _canvases) LayoutTree(c.SceneObject, root);
         _focusIndex = focused is null ? -1 : _buttonsInOrder.IndexOf(focused);
+    }
+
+    private void AddCanvases(List<Component> all, Scene scene)
+    {
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is Canvas { IsDestroyed: false } c && c.SceneObject.Scene == scene && c.SceneObject.ActiveInHierarchy) _canvases.Add(c);
     }
 
     private void LayoutTree(SceneObject o, UiRect parent)
@@ -159,8 +175,9 @@ public sealed class UiSystem : IGui
         _painter = painter;
         Layout(painter.ScreenSize);
         foreach (var c in _canvases) DrawTree(c.SceneObject, 1f);
-        foreach (var comp in _engine.Lifecycle.Live)
-            if (comp.IsActiveAndEnabled && comp.Started && comp.OverridesOnGui) comp.OnGui(this);
+        var guis = _engine.Lifecycle.Guis;
+        for (var i = 0; i < guis.Count; i++)
+            if (guis[i] is { IsActiveAndEnabled: true, Started: true } comp) comp.OnGui(this);
         foreach (var o in Overlays) o.Draw(painter, Scale);
     }
 

@@ -19,8 +19,18 @@ public sealed class DesktopSettingsTests
         Assert.Equal("80%", host.Object("MusicVolumeValue").GetComponent<Label>()!.Text);
         host.Click(host.Button("EffectsVolumeLouder"));
         Assert.Equal(100, host.Store.GetInt(PrefKeys.EffectsVolume));
-        host.Find<DesktopSettings>().effectsSlider.OnChanged!(0.25f);
-        Assert.Equal(0.25f, host.Engine.Audio.EffectsVolume, 3);
+
+        // The mouse presses and drags on the bar itself.
+        var slider = host.Find<DesktopSettings>().effectsSlider;
+        var r = slider.Rect;
+        host.Engine.Input.SetPointer(new(r.X + r.W * 0.5f, r.Center.Y), true);
+        host.Frame();
+        host.Engine.Input.SetPointer(new(r.X + r.W * 0.25f, r.Center.Y + 40), true);
+        host.Frame();
+        host.Engine.Input.SetPointer(new(r.X + r.W * 0.25f, r.Center.Y + 40), false);
+        host.Frame();
+        Assert.Equal(0.25f, host.Engine.Audio.EffectsVolume, 2);
+        Assert.Equal("25%", host.Object("EffectsVolumeValue").GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -1,16 +1,14 @@
 using System.Diagnostics;
 using Rikshaw.Desktop;
-using Rikshaw.Desktop.Input;
-using Rikshaw.Desktop.Ui;
 using Rikshaw.Game;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Services;
 using Rikshaw.Platform;
-using RL = Raylib_cs.Raylib;
 
 namespace Rikshaw.Tests.Services;
 
 using Engine = Rikshaw.Platform.Engine;
+using PngImage = Rikshaw.Tests.Window.PngImage;
 
 /// <summary>House ads in a real window on a display of their own, driven by real pointer events.</summary>
 [Collection("Game")]
@@ -20,8 +18,7 @@ public sealed class HouseAdWindowTests : IDisposable
     private readonly PrivateDisplay? _display = PrivateDisplay.Available ? PrivateDisplay.Start() : null;
     private readonly RecordingLog _log = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly DeviceReader _reader = new();
-    private DesktopRenderer? _renderer;
+    private WindowSession? _session;
     private double _last;
 
     /// <summary>Where the showcase screenshot goes; kept after the run so it can be looked at.</summary>
@@ -30,8 +27,8 @@ public sealed class HouseAdWindowTests : IDisposable
 
     private (Engine Engine, IAdvertising Sdk, HouseAdOverlay Overlay) Open(Action<Engine> register, string scene)
     {
-        Assert.Null(DesktopWindow.Open(1280, 720, false, vsync: false));
-        _renderer = new DesktopRenderer(_log, FontLocator.Start());
+        _session = WindowSession.Open(_log, 1280, 720, false, vsync: false, out var failure);
+        Assert.True(_session is not null, failure);
         var services = new EngineServices { Log = _log, Store = new MemoryPreferenceStore(), App = new RecordingApplicationHost(_log) };
         var overlay = HouseAds.Install(services, Quick, HousePromotions.All());
         var engine = new Engine(services);
@@ -45,8 +42,7 @@ public sealed class HouseAdWindowTests : IDisposable
     private void Frame(Engine engine)
     {
         var now = _clock.Elapsed.TotalSeconds;
-        _reader.Read(engine.Input, new System.Numerics.Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
-        engine.Frame((float)Math.Max(now - _last, 1e-4), _renderer);
+        _session!.Frame(engine, (float)Math.Max(now - _last, 1e-4));
         _last = now;
     }
 
@@ -102,29 +98,19 @@ public sealed class HouseAdWindowTests : IDisposable
         Assert.Equal(2, overlay.Slots.Count(s => s.Loaded));
         sdk.ShowInterstitial();
         RunFor(engine, 0.8);
-        _renderer!.ScreenshotPath = ShotPath;
-        _renderer.LastFrame = true;
+        _session!.Renderer.ScreenshotPath = ShotPath;
+        _session.Renderer.LastFrame = true;
         Frame(engine);
-        Assert.True(_renderer.Captured);
+        Assert.True(_session.Renderer.Captured);
 
-        var image = RL.LoadImage(ShotPath);
-        try
-        {
-            // The close button's cross is white at its centre.
-            var close = overlay.CloseRect().Center;
-            var c = RL.GetImageColor(image, (int)close.X, (int)close.Y);
-            Assert.True(c.R > 200 && c.G > 200 && c.B > 200, $"close button not drawn: {c.R},{c.G},{c.B}");
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
+        // The close button's cross is white at its centre, above the dimmed menu.
+        var (r, g, b) = PngImage.Load(ShotPath)[(int)overlay.CloseRect().Center.X, (int)overlay.CloseRect().Center.Y];
+        Assert.True(r > 200 && g > 200 && b > 200, $"close button not drawn: {r},{g},{b}");
     }
 
     public void Dispose()
     {
-        _renderer?.Dispose();
-        if (RL.IsWindowReady()) DesktopWindow.Close();
+        _session?.Dispose();
         _display?.Dispose();
     }
 }

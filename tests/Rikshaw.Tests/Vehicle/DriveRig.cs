@@ -10,7 +10,7 @@ public sealed class DriveRig
     public readonly HeadlessHost Host;
     public readonly VehicleController Vehicle;
 
-    public DriveRig(int template = 1, Action<Scene>? extra = null)
+    public DriveRig(int template = 1, Action<Scene>? extra = null, bool autopilot = true)
     {
         Host = new HeadlessHost(e =>
         {
@@ -20,18 +20,19 @@ public sealed class DriveRig
                 var g = s.CreateObject("Ground");
                 g.Tag = "Ground";
                 g.Transform.Position = new Vector3(0, -0.5f, 0);
-                g.AddComponent<BoxCollider>().Size = new Vector3(2000, 1, 2000);
+                g.AddComponent<BoxCollider>().Size = new Vector3(3000, 1, 3000);
                 extra?.Invoke(s);
             });
         }) { Step = Time.FixedDeltaTime };
         Host.Start("Track");
         var root = Host.Engine.Templates.Instantiate("Rikshaw" + template, Vector3.Zero, Quaternion.Identity);
         Vehicle = root.GetComponent<VehicleController>()!;
-        Vehicle.AutopilotDriving = true;
+        Vehicle.AutopilotDriving = autopilot;
         Host.Frames(25);
     }
 
     public Transform Transform => Vehicle.Transform;
+    public Input Input => Host.Engine.Input;
     public float Speed => Vehicle.ForwardSpeed;
     /// <summary>Angle between the rickshaw's up and the world's up, degrees.</summary>
     public float Tilt => MathF.Acos(Math.Clamp(Vehicle.Transform.Up.Y, -1f, 1f)) * MathX.Rad2Deg;

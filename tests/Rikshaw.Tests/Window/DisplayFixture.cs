@@ -14,7 +14,3 @@ public sealed class DisplayFixture : IDisposable
         if (_display.IsValueCreated) _display.Value.Dispose();
     }
 }
-
-/// <summary>Window tests run one at a time: overlapping windows on one X server would spoil each other's screenshots.</summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
-public sealed class WindowCollection : ICollectionFixture<DisplayFixture>;

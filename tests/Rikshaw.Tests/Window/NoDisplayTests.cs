@@ -1,6 +1,7 @@
 namespace Rikshaw.Tests.Window;
 
 /// <summary>Without a usable display the game says why in one line and exits with 1 (no stack trace, no crash).</summary>
+[Collection("Game")]
 public sealed class NoDisplayTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-nodisplay-");

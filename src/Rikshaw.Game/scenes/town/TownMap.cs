@@ -83,7 +83,7 @@ public static class TownMap
         // 6: along Park Road until the fence sends the driver round by Station Road.
         [new(RoadSpot.East(4, 60)), new(RoadSpot.East(4, 240), BrakeZone: true), new(RoadSpot.East(3, 430))],
         // 7: round the market and down MG Road to the east ring.
-        [new(RoadSpot.West(4, 140)), new(RoadSpot.South(1, 330)), new(RoadSpot.South(2, 200), BrakeZone: true)],
+        [new(RoadSpot.West(4, 140)), new(RoadSpot.South(1, 330)), new(RoadSpot.South(2, 220), BrakeZone: true)],
         // 8: along Mill Road and down to the south ring.
         [new(RoadSpot.East(1, 140)), new(RoadSpot.South(4, 50))],
         // 9: the grand tour: Station Road, the east, north and west rings, home along the south.
