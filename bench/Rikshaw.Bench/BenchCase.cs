@@ -1,4 +1,6 @@
 using Rikshaw.Game;
+using Rikshaw.Game.Frontend;
+using Rikshaw.Game.LevelPlay;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Bench;
@@ -14,7 +16,7 @@ public sealed record BenchCase(string Name, string Scene, Action<Engine>? Regist
         new("Splash", "Splash"),
         new("MainMenu", "MainMenu"),
         new("Showroom (garage)", "Showroom"),
-        new("GamePlay", "GamePlay"),
+        new("GamePlay (level 9, driven)", "GamePlay", Setup: _ => (LockingManagement.LevelNumber, AutopilotDriver.Requested) = (9, true)),
         new("DriveTest", "DriveTest"),
         new("RenderStress (900 meshes)", "RenderStress", BenchScenes.Register),
     ];
