@@ -20,23 +20,28 @@ internal static class Benchmark
         var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure, msaa: Environment.GetEnvironmentVariable("RIKSHAW_BENCH_MSAA") == "1")
                       ?? throw new InvalidOperationException(failure!);
         RL.SetTargetFPS(0);
-        var floor = WindowBench.Floor();
         Console.WriteLine();
-        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"x floor",8} {"B/frame",9} {"alloc frames",13} {"draws",6} {"present ms",11}");
-        Row("bare Raylib window (floor)", floor, floor.MedianMs, null, null);
-        FrameStats? splash = null;
+        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
+                          $"{"draws",6} {"3D ms",6} {"present ms",11}");
+        WindowBench.Result? splash = null;
         var worstShare = 0.0;
         var worstCase = "";
+        var floors = new List<double>();
         foreach (var c in BenchCase.All)
         {
-            var r = WindowBench.Scene(session, c);
-            if (r is not { } res) { Console.WriteLine($"{c.Name,-28} (scene \"{c.Scene}\" not registered: skipped)"); continue; }
-            Row(c.Name, res.Stats, floor.MedianMs, res.DrawCalls, res.PresentMs);
+            if (WindowBench.Run(session, c) is not { } res)
+            {
+                Console.WriteLine($"{c.Name,-28} (scene \"{c.Scene}\" not registered: skipped)");
+                continue;
+            }
+            Row(c.Name, res);
+            floors.Add(res.Floor.MedianMs);
             if (res.EndScene != c.Scene) Console.WriteLine($"{"",-28} (note: \"{res.EndScene}\" took over during the run)");
-            if (c.Scene == "Splash") splash = res.Stats;
-            if (res.Stats.AllocatingFrames / (double)res.Stats.Frames > worstShare)
-                (worstShare, worstCase) = (res.Stats.AllocatingFrames / (double)res.Stats.Frames, $"{c.Name} in the window");
+            if (c.Scene == "Splash") splash = res;
+            var share = res.Scene.AllocatingFrames / (double)res.Scene.Frames;
+            if (share > worstShare) (worstShare, worstCase) = (share, $"{c.Name} in the window");
         }
+        Console.WriteLine($"(floor: a bare Raylib window drawing one line of text, measured in rounds alternating with each scene; medians {string.Join(", ", floors.Select(f => f.ToString("0.00")))} ms)");
         session.Dispose();
 
         Console.WriteLine();
@@ -66,9 +71,7 @@ internal static class Benchmark
         Console.WriteLine();
         Console.WriteLine("targets:");
         if (splash is { } s)
-        {
-            Target($"splash median within 2x the floor ({s.MedianMs / floor.MedianMs:0.00}x)", s.MedianMs <= 2 * floor.MedianMs);
-        }
+            Target($"splash median within 2x the floor ({s.Scene.MedianMs / s.Floor.MedianMs:0.00}x)", s.Scene.MedianMs <= 2 * s.Floor.MedianMs);
         // A timeline's events (a card shows, a sequence steps) may allocate once; the frames in between must not.
         Target($"0 B in steady frames: at least 95% of frames allocate nothing in every case (worst: {worstShare:P1} of frames, {worstCase})",
             worstShare <= 0.05);
@@ -103,9 +106,12 @@ internal static class Benchmark
         Target($"0 B per physics step ({p.Bytes} B in {p.Steps} steps)", p.Bytes == 0);
     }
 
-    private static void Row(string name, FrameStats s, double floor, int? draws, double? presentMs) =>
-        Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {s.MedianMs / floor,8:0.00} {s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} " +
-                          $"{(draws?.ToString() ?? "-"),6} {(presentMs is { } p ? p.ToString("0.00") : "-"),11}");
+    private static void Row(string name, WindowBench.Result r)
+    {
+        var s = r.Scene;
+        Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {r.Floor.MedianMs,9:0.00} {s.MedianMs / r.Floor.MedianMs,8:0.00} " +
+                          $"{s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} {r.DrawCalls,6} {r.WorldMs,6:0.00} {r.PresentMs,11:0.00}");
+    }
 
     private static void Target(string what, bool met) => Console.WriteLine($"  [{(met ? "met" : "MISSED")}] {what}");
 

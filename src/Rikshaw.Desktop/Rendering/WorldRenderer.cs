@@ -38,6 +38,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         Drawn = 0;
+        if (_frame % 120 == 0) EvictUnused();
         var settings = engine.Scenes.ActiveScene.RenderSettings;
         RL.ClearBackground(settings.SkyColor.ToRl());
         if (!settings.Draw3D || width <= 0 || height <= 0) return;
@@ -58,7 +59,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         RL.EndMode3D();
-        if (_frame % 120 == 0) EvictUnused();
     }
 
     private void Collect(Engine engine, in CameraView view)
