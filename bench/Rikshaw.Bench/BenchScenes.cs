@@ -16,6 +16,7 @@ public static class BenchScenes
     public static readonly Color Green = new(0, 255, 0);
     public static readonly Color Cyan = new(0, 255, 255);
     public static readonly Color Magenta = new(255, 0, 255);
+    public static readonly Color Yellow = new(255, 255, 0);
 
     public static void Register(Engine engine)
     {
@@ -23,6 +24,7 @@ public static class BenchScenes
         engine.Scenes.Register("RenderStress", BuildStress);
         engine.Scenes.Register("UiCheck", BuildUiCheck);
         engine.Scenes.Register("InputCheck", BuildInputCheck);
+        PassengerScenes.Register(engine);
     }
 
     public static void BuildInputCheck(Scene scene)
@@ -57,6 +59,8 @@ public static class BenchScenes
         Put(scene, "Blue +Z", box, new Vector3(0, 0, 10), new Vector3(2), Blue, unlit: true);
         Put(scene, "Red +X", box, new Vector3(4, 0, 10), new Vector3(2), Red, unlit: true);
         Put(scene, "Green +Y", box, new Vector3(0, 3, 10), new Vector3(1.4f), Green, unlit: true);
+        // Mirrored by a negative scale, its winding is reversed; it must still be drawn from above.
+        Put(scene, "Mirrored mat", plane, new Vector3(-0.6f, -1.98f, 7.5f), new Vector3(-1.6f, 1, 2.5f), Yellow, unlit: true);
 
         // For the eye: lit, fogged, emissive and see-through things on the left.
         Put(scene, "Ground", plane, new Vector3(-14, -2.01f, 40), new Vector3(30, 1, 80), Color.FromHex(0x7a9a5a));

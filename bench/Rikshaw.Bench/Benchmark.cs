@@ -28,25 +28,30 @@ internal static class Benchmark
         var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure, msaa: Environment.GetEnvironmentVariable("RIKSHAW_BENCH_MSAA") == "1")
                       ?? throw new InvalidOperationException(failure!);
         RL.SetTargetFPS(0);
-        var floor = WindowBench.Floor();
         Console.WriteLine();
-        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"x floor",8} {"B/frame",9} {"alloc frames",13} {"draws",6} {"present ms",11}");
-        Row("bare Raylib window (floor)", floor, floor.MedianMs, null, null);
-        FrameStats? splash = null;
-        FrameStats? play = null;
+        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
+                          $"{"draws",6} {"3D ms",6} {"present ms",11}");
+        WindowBench.Result? splash = null;
+        WindowBench.Result? play = null;
         var worstShare = 0.0;
         var worstCase = "";
+        var floors = new List<double>();
         foreach (var c in BenchCase.All)
         {
-            var r = WindowBench.Scene(session, c);
-            if (r is not { } res) { Console.WriteLine($"{c.Name,-28} (scene \"{c.Scene}\" not registered: skipped)"); continue; }
-            Row(c.Name, res.Stats, floor.MedianMs, res.DrawCalls, res.PresentMs);
+            if (WindowBench.Run(session, c) is not { } res)
+            {
+                Console.WriteLine($"{c.Name,-28} (scene \"{c.Scene}\" not registered: skipped)");
+                continue;
+            }
+            Row(c.Name, res);
+            floors.Add(res.Floor.MedianMs);
             if (res.EndScene != c.Scene) Console.WriteLine($"{"",-28} (note: \"{res.EndScene}\" took over during the run)");
-            if (c.Scene == "Splash") splash = res.Stats;
-            if (c.Scene == "GamePlay") play = res.Stats;
-            if (res.Stats.AllocatingFrames / (double)res.Stats.Frames > worstShare)
-                (worstShare, worstCase) = (res.Stats.AllocatingFrames / (double)res.Stats.Frames, $"{c.Name} in the window");
+            if (c.Scene == "Splash") splash = res;
+            var share = res.Scene.AllocatingFrames / (double)res.Scene.Frames;
+            if (share > worstShare) (worstShare, worstCase) = (share, $"{c.Name} in the window");
+            if (c.Scene == "GamePlay") play = res;
         }
+        Console.WriteLine($"(floor: a bare Raylib window drawing one line of text, measured in rounds alternating with each scene; medians {string.Join(", ", floors.Select(f => f.ToString("0.00")))} ms)");
         session.Dispose();
 
         Console.WriteLine();
@@ -65,19 +70,23 @@ internal static class Benchmark
         }
 
         Console.WriteLine();
+        var physics = PhysicsLine();
+        Console.WriteLine();
         var starts = StartupBench.FirstFrameMs();
         var startMedian = Median(starts);
         Console.WriteLine($"process start to first splash frame on screen: median {startMedian:0} ms (runs: {string.Join(", ", starts.Select(s => $"{s:0}"))})");
+        // The menu answers input from its first frame on (its loading panel and back key); the main panel follows 3.5 s later by design.
+        var menus = StartupBench.FirstFrameMs(3, "--skip-splash");
+        var menuMedian = Median(menus);
+        Console.WriteLine($"process start to first interactive main-menu frame, splash skipped: median {menuMedian:0} ms (runs: {string.Join(", ", menus.Select(s => $"{s:0}"))})");
 
         Console.WriteLine();
         Console.WriteLine("targets:");
         if (splash is { } s)
-        {
-            Target($"splash median within 2x the floor ({s.MedianMs / floor.MedianMs:0.00}x)", s.MedianMs <= 2 * floor.MedianMs);
-        }
+            Target($"splash median within 2x the floor ({s.Scene.MedianMs / s.Floor.MedianMs:0.00}x)", s.Scene.MedianMs <= 2 * s.Floor.MedianMs);
         if (play is { } g1)
-            Target($"gameplay median <= 7 ms and p99 <= 11 ms, within 4.5x the floor ({g1.MedianMs:0.00} / {g1.P99Ms:0.00} ms, {g1.MedianMs / floor.MedianMs:0.00}x)",
-                g1.MedianMs <= 7 && g1.P99Ms <= 11 && g1.MedianMs <= 4.5 * floor.MedianMs);
+            Target($"gameplay median <= 7 ms and p99 <= 11 ms, within 4.5x the floor ({g1.Scene.MedianMs:0.00} / {g1.Scene.P99Ms:0.00} ms, {g1.Scene.MedianMs / g1.Floor.MedianMs:0.00}x)",
+                g1.Scene.MedianMs <= 7 && g1.Scene.P99Ms <= 11 && g1.Scene.MedianMs <= 4.5 * g1.Floor.MedianMs);
         if (gameplay is { } g2)
         {
             Target($"gameplay headless >= 150x real time ({g2.Fps / 60:0}x)", g2.Fps / 60 >= 150);
@@ -87,12 +96,42 @@ internal static class Benchmark
         Target($"0 B in steady frames: at least 95% of frames allocate nothing in every case (worst: {worstShare:P1} of frames, {worstCase})",
             worstShare <= 0.05);
         Target($"first splash frame within 500 ms ({startMedian:0} ms)", startMedian <= 500);
+        Target($"first interactive main-menu frame within 1500 ms, splash skipped ({menuMedian:0} ms)", menuMedian <= 1500);
+        PhysicsTargets(physics);
         return 0;
     }
 
-    private static void Row(string name, FrameStats s, double floor, int? draws, double? presentMs) =>
-        Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {s.MedianMs / floor,8:0.00} {s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} " +
-                          $"{(draws?.ToString() ?? "-"),6} {(presentMs is { } p ? p.ToString("0.00") : "-"),11}");
+    /// <summary>Only the physics step, without a window.</summary>
+    public static int Physics()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Console.WriteLine($"Rikshaw Rounds physics benchmark ({Build()})");
+        PhysicsTargets(PhysicsLine());
+        return 0;
+    }
+
+    private static PhysicsBench.Result PhysicsLine()
+    {
+        var p = PhysicsBench.Run();
+        Console.WriteLine($"physics step, one rickshaw among {p.Statics - 1} static blocks, {p.Bodies - 1} capsules and {p.Triggers - 1} triggers" +
+                          $" (+ ground, + its seat): median {p.MedianMs:0.000} ms, p99 {p.P99Ms:0.000} ms, worst {p.WorstMs:0.000} ms" +
+                          $" (with machine stalls {p.NoisyWorstMs:0.000} ms) over {p.Steps} steps after warm-up, {p.Bytes} B allocated in all");
+        return p;
+    }
+
+    private static void PhysicsTargets(PhysicsBench.Result p)
+    {
+        Target($"physics step median <= 0.3 ms ({p.MedianMs:0.000} ms)", p.MedianMs <= 0.3);
+        Target($"physics step worst <= 1 ms after warm-up ({p.WorstMs:0.000} ms)", p.WorstMs <= 1.0);
+        Target($"0 B per physics step ({p.Bytes} B in {p.Steps} steps)", p.Bytes == 0);
+    }
+
+    private static void Row(string name, WindowBench.Result r)
+    {
+        var s = r.Scene;
+        Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {r.Floor.MedianMs,9:0.00} {s.MedianMs / r.Floor.MedianMs,8:0.00} " +
+                          $"{s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} {r.DrawCalls,6} {r.WorldMs,6:0.00} {r.PresentMs,11:0.00}");
+    }
 
     private static void Target(string what, bool met) => Console.WriteLine($"  [{(met ? "met" : "MISSED")}] {what}");
 

@@ -2,11 +2,13 @@ using Rikshaw.Bench;
 
 // dotnet run -c Release --project bench/Rikshaw.Bench            the whole benchmark
 // dotnet run -c Release --project bench/Rikshaw.Bench -- shot SCENE FILE [SECONDS [debug]]   one screenshot of a scene
+// dotnet run -c Release --project bench/Rikshaw.Bench -- physics                        the physics step alone (no window)
 try
 {
     return args switch
     {
         [] => Benchmark.Run(),
+        ["physics"] => Benchmark.Physics(),
         ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false),
         ["shot", var scene, var file, var s, .. var rest] when float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out var secs)
                                                             && rest is [] or ["debug"] =>
@@ -22,6 +24,6 @@ catch (InvalidOperationException e)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]]]");
+    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | physics]");
     return 2;
 }

@@ -3,10 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Rikshaw.Bench;
 
-/// <summary>Process start to the first splash frame on screen: the game run as a child, read from its "first frame" log line.</summary>
+/// <summary>Process start to the first frame on screen (the splash's, or with extra options another scene's): the game run as a child, read from its "first frame" log line.</summary>
 internal static partial class StartupBench
 {
-    public static double[] FirstFrameMs(int runs = 3)
+    public static double[] FirstFrameMs(int runs = 3, params string[] extra)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "rikshaw-rounds.dll");
         var results = new List<double>();
@@ -16,7 +16,7 @@ internal static partial class StartupBench
             try
             {
                 var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-                foreach (var a in new[] { game, "--profile", profile.FullName, "--seconds", "1" }) psi.ArgumentList.Add(a);
+                foreach (var a in new[] { game, "--profile", profile.FullName, "--seconds", "1" }.Concat(extra)) psi.ArgumentList.Add(a);
                 using var p = Process.Start(psi)!;
                 var stderr = p.StandardError.ReadToEndAsync();
                 p.StandardOutput.ReadToEnd();

@@ -5,65 +5,92 @@ using RL = Raylib_cs.Raylib;
 
 namespace Rikshaw.Bench;
 
-/// <summary>Frame times in one real 1280x720 window, vsync off: a bare Raylib loop (the floor), then each scene.</summary>
+/// <summary>
+/// Frame times in one real 1280x720 window, vsync off: a bare Raylib loop (the floor) and a scene, in
+/// alternating rounds, so that both see the same load on a shared machine and their ratio is fair.
+/// </summary>
 internal static class WindowBench
 {
     public const int Warmup = 120;
     public const int Frames = 600;
+    private const int Rounds = 6;
+    private const int PerRound = Frames / Rounds;
 
-    public static FrameStats Floor()
-    {
-        var ms = new double[Frames];
-        var bytes = new long[Frames];
-        var last = Stopwatch.GetTimestamp();
-        for (var i = -Warmup; i < Frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            RL.BeginDrawing();
-            RL.ClearBackground(Raylib_cs.Color.DarkBlue);
-            RL.DrawText("Rikshaw Rounds: the floor", 20, 20, 20, Raylib_cs.Color.RayWhite);
-            RL.EndDrawing();
-            var now = Stopwatch.GetTimestamp();
-            if (i >= 0)
-            {
-                ms[i] = Ms(now - last);
-                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            last = now;
-        }
-        return FrameStats.Of(ms, bytes);
-    }
+    public sealed record Result(FrameStats Scene, FrameStats Floor, int DrawCalls, string EndScene, double PresentMs, double WorldMs);
 
-    /// <summary>Runs a scene through the desktop renderer; null when the scene is not registered.</summary>
-    public static (FrameStats Stats, int DrawCalls, string EndScene, double PresentMs)? Scene(WindowSession session, BenchCase c)
+    /// <summary>Runs a scene through the desktop renderer against the floor; null when the scene is not registered.</summary>
+    public static Result? Run(WindowSession session, BenchCase c)
     {
         var host = new HeadlessHost(c.RegisterScenes);
         if (!host.Engine.Scenes.IsRegistered(c.Scene)) return null;
         c.Setup?.Invoke(host.Engine);
         host.Engine.Start(c.Scene);
-        var ms = new double[Frames];
-        var present = new double[Frames];
-        var bytes = new long[Frames];
-        var last = Stopwatch.GetTimestamp();
+        var scene = new Recorder(Frames);
+        var floor = new Recorder(Frames);
         var dt = 1f / 60f;
-        for (var i = -Warmup; i < Frames; i++)
+        for (var i = 0; i < Warmup; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            session.Frame(host.Engine, dt);
-            var now = Stopwatch.GetTimestamp();
-            var frame = Ms(now - last);
-            if (i >= 0)
-            {
-                ms[i] = frame;
-                present[i] = session.Renderer.PresentMs;
-                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            dt = (float)(frame / 1000.0);
-            last = now;
+            dt = SceneFrame(session, host.Engine, dt, null);
+            FloorFrame(null);
         }
-        Array.Sort(present);
-        return (FrameStats.Of(ms, bytes), session.Renderer.World.DrawCalls, host.Engine.Scenes.ActiveScene.Name, present[Frames / 2]);
+        for (var r = 0; r < Rounds; r++)
+        {
+            for (var i = 0; i < PerRound; i++) FloorFrame(floor);
+            for (var i = 0; i < PerRound; i++) dt = SceneFrame(session, host.Engine, dt, scene);
+        }
+        return new Result(scene.Stats(), floor.Stats(), session.Renderer.World.DrawCalls, host.Engine.Scenes.ActiveScene.Name,
+            scene.MedianPresent(), scene.MedianWorld());
     }
 
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    private static float SceneFrame(WindowSession session, Engine engine, float dt, Recorder? into)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        session.Frame(engine, dt);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        into?.Add(ms, bytes, session.Renderer.PresentMs, session.Renderer.WorldMs);
+        return (float)(ms / 1000.0);
+    }
+
+    private static void FloorFrame(Recorder? into)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.DarkBlue);
+        RL.DrawText("Rikshaw Rounds: the floor", 20, 20, 20, Raylib_cs.Color.RayWhite);
+        RL.EndDrawing();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, bytes, 0, 0);
+    }
+
+    /// <summary>Per-frame figures, preallocated so recording allocates nothing in the measured frames.</summary>
+    private sealed class Recorder(int capacity)
+    {
+        private readonly double[] _ms = new double[capacity];
+        private readonly long[] _bytes = new long[capacity];
+        private readonly double[] _present = new double[capacity];
+        private readonly double[] _world = new double[capacity];
+        private int _n;
+
+        public void Add(double ms, long bytes, double present, double world)
+        {
+            _ms[_n] = ms;
+            _bytes[_n] = bytes;
+            _present[_n] = present;
+            _world[_n] = world;
+            _n++;
+        }
+
+        public FrameStats Stats() => FrameStats.Of(_ms[.._n], _bytes[.._n]);
+        public double MedianPresent() => Median(_present[.._n]);
+        public double MedianWorld() => Median(_world[.._n]);
+
+        private static double Median(double[] v)
+        {
+            Array.Sort(v);
+            return v.Length == 0 ? double.NaN : v[v.Length / 2];
+        }
+    }
 }

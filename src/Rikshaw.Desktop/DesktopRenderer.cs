@@ -35,6 +35,8 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     public long FramesPresented { get; private set; }
     /// <summary>Time the last frame spent in Raylib's EndDrawing: flushing the 2D batch, the driver finishing, the swap.</summary>
     public double PresentMs { get; private set; }
+    /// <summary>Time the last frame spent in the 3D pass (collecting, culling, issuing the instanced draws).</summary>
+    public double WorldMs { get; private set; }
     public WorldRenderer World => _world;
     public FontCache Fonts => _fonts;
     /// <summary>Called right after the first frame reaches the screen.</summary>
@@ -45,7 +47,9 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         var w = RL.GetRenderWidth();
         var h = RL.GetRenderHeight();
         RL.BeginDrawing();
+        var worldStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Draw(engine, w, h);
+        WorldMs = System.Diagnostics.Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
         _painter.ScreenSize = new Vector2(w, h);
         engine.Ui.Draw(_painter);
         if (engine.DebugView) DrawStats();
@@ -86,10 +90,10 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
 
     private void DrawStats()
     {
-        Utf8.TryWrite(_statsText, $"{_frameMs:0.0} ms (present {PresentMs:0.0})  {_world.DrawCalls} draws  {_world.Drawn} meshes\0", out _);
+        Utf8.TryWrite(_statsText, $"{_frameMs:0.0} ms (3D {WorldMs:0.0}, present {PresentMs:0.0})  {_world.DrawCalls} draws  {_world.Drawn} meshes\0", out _);
         fixed (byte* p = _statsText)
         {
-            RL.DrawRectangle(8, 8, 420, 26, new Raylib_cs.Color(0, 0, 0, 160));
+            RL.DrawRectangle(8, 8, 480, 26, new Raylib_cs.Color(0, 0, 0, 160));
             RL.DrawTextEx(_fonts.Get(18), (sbyte*)p, new Vector2(14, 12), 18, 0, Raylib_cs.Color.RayWhite);
         }
     }

@@ -26,14 +26,11 @@ internal static unsafe class DisplayProbe
         var xClose = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var dpy = xOpen(null);
         if (dpy == 0) return $"cannot open a window: display \"{display}\" cannot be reached";
-        try
-        {
-            return HasGl33(x11, dpy) ? null : $"cannot open a window on display \"{display}\": OpenGL 3.3 is not available there";
-        }
-        finally
-        {
-            xClose(dpy);
-        }
+        // On success the probe's connection stays open until the process ends: closing it tears down
+        // Mesa's per-display state, and under load that races GLFW opening its own (a crash in InitWindow).
+        if (HasGl33(x11, dpy)) return null;
+        xClose(dpy);
+        return $"cannot open a window on display \"{display}\": OpenGL 3.3 is not available there";
     }
 
     private static bool HasGl33(nint x11, nint dpy)

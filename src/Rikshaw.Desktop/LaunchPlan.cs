@@ -15,7 +15,7 @@ public static class LaunchPlan
             RikshawManager.Rikshaw = options.Rikshaw ?? 1;
             return Game.Scenes.DriveTestScene.Name;
         }
-        if (options.Level is not { } level) return null;
+        if (options.Level is not { } level) return options.SkipSplash ? "MainMenu" : null;
         LockingManagement.LevelNumber = level;
         RikshawManager.Rikshaw = options.Rikshaw ?? 1;
         return "GamePlay";

@@ -18,6 +18,7 @@ public sealed record Options
     public bool Autopilot { get; init; }
     public bool AdsOn { get; init; } = true;
     public bool DriveTest { get; init; }
+    public bool SkipSplash { get; init; }
 
     public const string Usage = """
         Rikshaw Rounds: drive an auto-rickshaw through twenty timed rounds of one town.
@@ -34,6 +35,7 @@ public sealed record Options
           --rikshaw K            ... driving rickshaw K (1-5)
           --autopilot            let the game drive itself to the destination
           --drive-test           open the vehicle test track
+          --skip-splash          start on the main menu
           --ads on|off           show the game's house adverts (default on)
         """;
 
@@ -59,6 +61,7 @@ public sealed record Options
                 "--rikshaw" => o with { Rikshaw = Int(a, Next(), 1, 5) },
                 "--autopilot" => o with { Autopilot = true },
                 "--drive-test" => o with { DriveTest = true },
+                "--skip-splash" => o with { SkipSplash = true },
                 "--ads" => o with { AdsOn = Next() switch { "on" => true, "off" => false, var v => throw new OptionsException($"--ads takes on or off, not \"{v}\"") } },
                 _ => throw new OptionsException($"unknown option \"{a}\" (try --help)"),
             };

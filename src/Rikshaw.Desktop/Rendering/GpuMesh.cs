@@ -11,6 +11,7 @@ namespace Rikshaw.Desktop.Rendering;
 internal sealed unsafe class GpuMesh
 {
     private Matrix4x4[] _instances = new Matrix4x4[4];
+    private Matrix4x4[] _mirrored = new Matrix4x4[1];
 
     private GpuMesh(Platform.Mesh source, Mesh mesh)
     {
@@ -26,9 +27,12 @@ internal sealed unsafe class GpuMesh
     public Vector3 LocalCenter { get; }
     public float LocalRadius { get; }
     public int Count { get; private set; }
+    /// <summary>Instances whose transform mirrors (negative scale): their winding is reversed, so they are culled the other way.</summary>
+    public int MirroredCount { get; private set; }
     public long FrameStamp { get; set; } = -1;
     public long LastUsedFrame { get; set; }
     public Matrix4x4[] Instances => _instances;
+    public Matrix4x4[] Mirrored => _mirrored;
 
     /// <summary>Bumped whenever a GL context is created, so uploads from an earlier window are not reused.</summary>
     public static int ContextGeneration { get; set; }
@@ -44,10 +48,16 @@ internal sealed unsafe class GpuMesh
         return g;
     }
 
-    public void Reset() => Count = 0;
+    public void Reset() => Count = MirroredCount = 0;
 
-    public void Add(in Matrix4x4 instance)
+    public void Add(in Matrix4x4 instance, bool mirrored)
     {
+        if (mirrored)
+        {
+            if (MirroredCount == _mirrored.Length) Array.Resize(ref _mirrored, _mirrored.Length * 2);
+            _mirrored[MirroredCount++] = instance;
+            return;
+        }
         if (Count == _instances.Length) Array.Resize(ref _instances, _instances.Length * 2);
         _instances[Count++] = instance;
     }

@@ -38,6 +38,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         Drawn = 0;
+        if (_frame % 120 == 0) EvictUnused();
         var settings = engine.Scenes.ActiveScene.RenderSettings;
         RL.ClearBackground(settings.SkyColor.ToRl());
         if (!settings.Draw3D || width <= 0 || height <= 0) return;
@@ -58,7 +59,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         RL.EndMode3D();
-        if (_frame % 120 == 0) EvictUnused();
     }
 
     private void Collect(Engine engine, in CameraView view)
@@ -79,6 +79,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
             if (!view.SphereVisible(center, gm.LocalRadius * MathF.Sqrt(s2))) continue;
             gm.LastUsedFrame = _frame;
+            var mirrored = Vector3.Dot(Vector3.Cross(new Vector3(w.M11, w.M12, w.M13), new Vector3(w.M21, w.M22, w.M23)),
+                new Vector3(w.M31, w.M32, w.M33)) < 0;
             var c = r.Color;
             w.M14 = c.R / 255f;
             w.M24 = c.G / 255f;
@@ -89,7 +91,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (c.A < 255)
             {
                 if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
-                _transparent[_transparentCount++] = new TransparentItem(Vector3.DistanceSquared(center, view.Position), gm, instance);
+                _transparent[_transparentCount++] = new TransparentItem(Vector3.DistanceSquared(center, view.Position), gm, instance, mirrored);
                 continue;
             }
             if (gm.FrameStamp != _frame)
@@ -97,18 +99,31 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 gm.FrameStamp = _frame;
                 _batches.Add(gm);
             }
-            gm.Add(instance);
+            gm.Add(instance, mirrored);
         }
     }
 
     private void DrawOpaque()
     {
+        var anyMirrored = false;
         for (var i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
+            anyMirrored |= b.MirroredCount > 0;
+            if (b.Count == 0) continue;
             fixed (Matrix4x4* p = b.Instances) RL.DrawMeshInstanced(b.Mesh, _shader.Material, p, b.Count);
             DrawCalls++;
         }
+        if (!anyMirrored) return;
+        Rlgl.SetCullFace(CullBack);
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            if (b.MirroredCount == 0) continue;
+            fixed (Matrix4x4* p = b.Mirrored) RL.DrawMeshInstanced(b.Mesh, _shader.Material, p, b.MirroredCount);
+            DrawCalls++;
+        }
+        Rlgl.SetCullFace(CullFront);
     }
 
     private void DrawTransparent()
@@ -120,17 +135,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var i = 0;
         while (i < items.Length)
         {
-            // Neighbours in depth order that share a mesh go in one draw; order is kept.
+            // Neighbours in depth order that share a mesh (and handedness) go in one draw; order is kept.
             var mesh = items[i].Mesh;
+            var mirrored = items[i].Mirrored;
             var n = 0;
-            while (i < items.Length && items[i].Mesh == mesh)
+            while (i < items.Length && items[i].Mesh == mesh && items[i].Mirrored == mirrored)
             {
                 if (n == _run.Length) Array.Resize(ref _run, _run.Length * 2);
                 _run[n++] = items[i++].Instance;
             }
+            Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
             fixed (Matrix4x4* p = _run) RL.DrawMeshInstanced(mesh.Mesh, _shader.Material, p, n);
             DrawCalls++;
         }
+        Rlgl.SetCullFace(CullFront);
         Rlgl.EnableDepthMask();
     }
 
@@ -165,7 +183,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private readonly record struct TransparentItem(float DistanceSquared, GpuMesh Mesh, Matrix4x4 Instance);
+    private readonly record struct TransparentItem(float DistanceSquared, GpuMesh Mesh, Matrix4x4 Instance, bool Mirrored);
 
     // A static lambda is cached once; a struct comparer would be boxed by the sort on every call.
     private static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);

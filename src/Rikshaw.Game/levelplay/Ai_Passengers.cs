@@ -38,7 +38,7 @@ public sealed class Ai_Passengers : Component
     public override void Update()
     {
         speed = (int)Rikshaw.Velocity.Length();
-        distance = Vector3.Distance(Transform.Position, Rikshaw.Transform.Position);
+        distance = Vector3.Distance(Transform.Position, Rikshaw.Position);
         if (distance < Reach) LookAtRikshaw();
         else if (distance > Reach) IdleStand();
     }
@@ -91,7 +91,7 @@ public sealed class Ai_Passengers : Component
     /// <summary>Turns about the vertical axis only: the look rotation with its x and z parts dropped.</summary>
     private void TurnTowardRikshaw()
     {
-        var look = MathX.LookRotation(Rikshaw.Transform.Position - Transform.Position, Vector3.UnitY);
+        var look = MathX.LookRotation(Rikshaw.Position - Transform.Position, Vector3.UnitY);
         var heading = new Quaternion(0f, look.Y, 0f, look.W);
         // Straight above or below leaves no heading to take.
         if (heading.LengthSquared() < 1e-12f) return;

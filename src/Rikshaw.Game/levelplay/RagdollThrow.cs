@@ -28,7 +28,7 @@ public sealed class RagdollThrow : Component
         var rikshaw = FindFirst<VehicleController>()?.SceneObject.GetComponent<Rigidbody>();
         var v = rikshaw?.Velocity ?? Vector3.Zero;
         var center = Torso.Transform.TransformPoint(Torso.CenterOfMass);
-        var away = rikshaw is null ? Vector3.Zero : Flat(center - rikshaw.Transform.Position);
+        var away = rikshaw is null ? Vector3.Zero : Flat(center - rikshaw.Position);
         var along = Flat(v);
         if (along == Vector3.Zero) along = away;
         var speed = v.Length();

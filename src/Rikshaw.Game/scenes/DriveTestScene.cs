@@ -178,7 +178,7 @@ public static class DriveTestScene
         var canvas = Ui.Canvas(scene, "Canvas");
         // The arrows drive here; they do not walk the buttons.
         canvas.AddComponent<DriveTestKeys>();
-        var help = Ui.Text(canvas, "Help", "Arrows/WASD drive  Space handbrake  H horn  C camera  T steering  F3 debug", 0f, 0f, 330, 24, 640, 30, 20,
+        var help = Ui.Text(canvas, "Help", "Arrows/WASD drive  Space handbrake  H horn  C camera  T steering  1-5 test spots  F3 debug", 0f, 0f, 380, 24, 740, 30, 20,
             Ui.Cream, TextAlign.Left);
         help.Shadow = true;
         var b = Ui.Button(canvas, "CameraButton", "Camera (C)", 1f, 0f, -110, 40, 180, 52, cameras.OnCamChange, shortcut: Key.C);

@@ -55,8 +55,8 @@ public static class GarageCards
     {
         var offer = Ui.Box(browse, "BonusOffer", 0f, 1f, 230, -120, 380, 84, Ui.PanelBack);
         offer.BlocksPointer = false;
-        Ui.Text(offer.SceneObject, "Text", RikshawStats.Of(5).Name + " rickshaw (bonus)", 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
-        Ui.Text(offer.SceneObject, "Price", RikshawManager.PriceG5.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
+        Ui.Text(offer.SceneObject, "Text", RikshawStats.Of(5).Name, 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
+        Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + RikshawManager.PriceG5.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
             Ui.Cream.WithAlpha(0.8f), TextAlign.Left);
         Ui.Button(offer.SceneObject, "BuyButtonG5", "Buy", 1f, 0.5f, -70, 0, 110, 56, garage.BuyG5, Ui.Leaf);
     }

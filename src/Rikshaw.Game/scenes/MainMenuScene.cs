@@ -13,7 +13,7 @@ public static class MainMenuScene
 {
     private static readonly Vector3 CameraAt = new(-7f, 2.2f, -10f);
     private static readonly Vector3 LookAt = new(3f, 3.2f, 4f);
-    private static readonly Vector3 RikshawAt = new(1.4f, 0f, -2.6f);
+    private static readonly Vector3 RikshawAt = new(0.3f, 0f, -3.4f);
 
     public static void Build(Scene scene)
     {

@@ -17,7 +17,7 @@ public readonly struct PassengerBody
         Shin = HipHeight - Thigh;
         Torso = 0.29f * h;
         Neck = 0.045f * h;
-        HeadRadius = 0.064f * h;
+        HeadRadius = 0.07f * h;
         ShoulderHalf = 0.105f * h * (0.5f + 0.5f * g);
         WaistHalf = 0.082f * h * g;
         DepthHalf = 0.058f * h * g;

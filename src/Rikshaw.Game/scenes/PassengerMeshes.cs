@@ -50,8 +50,7 @@ public sealed class PassengerMeshes
         var h = l.Height;
         var waist = 2f * b.WaistHalf;
         var depth = 2f * b.DepthHalf;
-        var hipsColor = l.Skirt ? l.Bottom : l.Bottom;
-        m.Box(new Vector3(0, 0.01f * h, 0), new Vector3(waist * 1.04f, 0.08f * h, depth), hipsColor);
+        m.Box(new Vector3(0, 0.01f * h, 0), new Vector3(waist * 1.04f, 0.08f * h, depth), l.Bottom);
         var bellyTop = 0.17f * h;
         m.Box(new Vector3(0, (0.04f * h + bellyTop) * 0.5f, 0), new Vector3(waist, bellyTop - 0.04f * h, depth * 1.04f), l.Top);
         var chestBottom = 0.15f * h;
@@ -59,8 +58,8 @@ public sealed class PassengerMeshes
         m.Box(new Vector3(0, (chestBottom + chestTop) * 0.5f, 0.004f * h),
             new Vector3(2f * b.ShoulderHalf - b.ArmRadius * 1.2f, chestTop - chestBottom, depth * 1.1f), l.Top);
         // Shoulders: a flatter block so the arms meet the chest.
-        m.Box(new Vector3(0, chestTop - 0.02f * h, 0), new Vector3(2f * b.ShoulderHalf + b.ArmRadius, 0.04f * h, depth), l.Top);
-        m.Cylinder(new Vector3(0, b.Torso + b.Neck * 0.5f, 0), 0.021f * h, b.Neck + 0.02f * h, Round, l.Skin);
+        m.Box(new Vector3(0, chestTop - 0.02f * h, 0), new Vector3(2f * b.ShoulderHalf - b.ArmRadius, 0.04f * h, depth), l.Top);
+        m.Cylinder(new Vector3(0, b.Torso + b.Neck * 0.5f, 0), 0.026f * h, b.Neck + 0.02f * h, Round, l.Skin);
         // Placket down the front of the shirt.
         m.Box(new Vector3(0, (0.06f * h + chestTop) * 0.5f, depth * 0.56f), new Vector3(0.012f * h, chestTop - 0.06f * h, 0.004f * h),
             l.Top.Scaled(0.78f));

@@ -13,9 +13,9 @@ namespace Rikshaw.Game.Scenes;
 /// </summary>
 public static class ShowroomScene
 {
-    public const float CameraDistance = 9f;
-    public const float CameraHeight = 2.6f;
-    public const float MarkOffsetX = 2.4f;
+    public const float CameraDistance = 7.6f;
+    public const float CameraHeight = 2.3f;
+    public const float MarkOffsetX = 2.1f;
 
     public static void Build(Scene scene)
     {

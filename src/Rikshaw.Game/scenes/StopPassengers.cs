@@ -30,6 +30,7 @@ public static class StopPassengers
                 waiting.Add(Place(spot, n));
                 n++;
             }
+            if (stop.Transform.Find("Sign") is { } sign) Pictogram(sign.SceneObject);
             // They converge on one seat: let them pass through each other rather than jostle.
             stop.AddComponent<CollisionGroup>();
             marker.Busy = () => AnyoneBoarding(waiting);
@@ -72,6 +73,39 @@ public static class StopPassengers
         chime.Clip = Chimes.Boarding;
         chime.Volume = 0.7f;
         aboard.Chime = chime;
+    }
+
+    private static Mesh? _pictogram;
+
+    /// <summary>A waiting figure on a white field, on both faces of the stop sign's plate, under a rickshaw-yellow band.</summary>
+    public static void Pictogram(SceneObject sign)
+    {
+        _pictogram ??= BuildPictogram();
+        var o = sign.CreateChild("Pictogram");
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = _pictogram;
+        r.IsStatic = true;
+    }
+
+    private static Mesh BuildPictogram()
+    {
+        var m = new MeshBuilder();
+        var white = Color.FromHex(0xf4f4f0);
+        var ink = Color.FromHex(0x14305e);
+        var band = Color.FromHex(0xf6c21c);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var x = side * 0.045f;
+            m.Box(new Vector3(x, 2.55f, 0), new Vector3(0.01f, 0.5f, 0.56f), white);
+            m.Box(new Vector3(x * 1.15f, 2.7f, 0), new Vector3(0.012f, 0.08f, 0.08f), ink);
+            m.Box(new Vector3(x * 1.15f, 2.53f, 0), new Vector3(0.012f, 0.17f, 0.13f), ink);
+            m.Box(new Vector3(x * 1.15f, 2.38f, -0.035f), new Vector3(0.012f, 0.13f, 0.045f), ink);
+            m.Box(new Vector3(x * 1.15f, 2.38f, 0.035f), new Vector3(0.012f, 0.13f, 0.045f), ink);
+            // The arm waving a rickshaw over.
+            m.Box(new Vector3(x * 1.15f, 2.63f, 0.1f), new Vector3(0.012f, 0.04f, 0.14f), ink, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.7f));
+            m.Box(new Vector3(x, 2.86f, 0), new Vector3(0.01f, 0.06f, 0.8f), band);
+        }
+        return m.Build();
     }
 
     private static void Person(IUiPainter p, UiRect r, Color c)

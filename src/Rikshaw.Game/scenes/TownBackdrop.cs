@@ -68,4 +68,40 @@ public static class TownBackdrop
         r.IsStatic = true;
         return r;
     }
+
+    // Simple one-mesh shapes, for scenes that want a quick backdrop merged into a single static mesh.
+
+    /// <summary>A house: walls, a flat roof with a parapet, rows of windows, a door on the -z side.</summary>
+    public static void House(MeshBuilder m, Vector3 foot, Vector3 size, Color wall)
+    {
+        m.Box(foot + new Vector3(0, size.Y / 2, 0), size, wall);
+        m.Box(foot + new Vector3(0, size.Y + 0.2f, 0), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), wall.Scaled(0.8f));
+        var glass = Color.FromHex(0x3b5b7a);
+        var frame = Color.FromHex(0xfff4dc);
+        var front = foot.Z - size.Z / 2 - 0.03f;
+        var floors = (int)((size.Y - 1.5f) / 2.6f);
+        var cols = (int)(size.X / 2.2f);
+        for (var f = 0; f < floors; f++)
+        for (var c = 0; c < cols; c++)
+        {
+            var cx = foot.X - size.X / 2 + (c + 0.5f) * size.X / cols;
+            var cy = 2.4f + f * 2.6f;
+            m.Box(new Vector3(cx, cy, front), new Vector3(1.25f, 1.45f, 0.05f), frame);
+            m.Box(new Vector3(cx, cy, front - 0.03f), new Vector3(1.0f, 1.2f, 0.05f), glass);
+        }
+        m.Box(new Vector3(foot.X, 1.05f, front - 0.02f), new Vector3(1.3f, 2.1f, 0.06f), Color.FromHex(0x6b4a32));
+    }
+
+    public static void Tree(MeshBuilder m, Vector3 foot)
+    {
+        m.Cylinder(foot + new Vector3(0, 1.1f, 0), 0.18f, 2.2f, 6, Color.FromHex(0x7a5233));
+        m.Sphere(foot + new Vector3(0, 2.9f, 0), 1.4f, 4, 7, Color.FromHex(0x3f8f3a), new Vector3(1f, 0.85f, 1f));
+    }
+
+    public static void Lamp(MeshBuilder m, Vector3 foot)
+    {
+        m.Cylinder(foot + new Vector3(0, 2.2f, 0), 0.07f, 4.4f, 6, Color.FromHex(0x50545c));
+        m.Box(foot + new Vector3(0, 4.45f, -0.45f), new Vector3(0.25f, 0.12f, 1.0f), Color.FromHex(0x50545c));
+        m.Box(foot + new Vector3(0, 4.35f, -0.85f), new Vector3(0.3f, 0.1f, 0.3f), Color.FromHex(0xfff2b0));
+    }
 }

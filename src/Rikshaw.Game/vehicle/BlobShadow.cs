@@ -21,7 +21,14 @@ public sealed class BlobShadow : Component
         var from = owner.Position + Vector3.UnitY * 1.2f;
         if (!PhysicsWorld.Of(Engine).Raycast(from, -Vector3.UnitY, MaxHeight + 1.2f, out var hit, Body) || hit.Normal.Y < 0.3f)
         {
-            _renderer.Enabled = false;
+            // A parked display may stand on a floor without a collider: the root sits on the ground.
+            var parked = Body is null || Body.IsKinematic;
+            _renderer.Enabled = parked;
+            if (!parked) return;
+            Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+            Transform.LocalRotation = Quaternion.Identity;
+            Transform.LocalScale = Size;
+            _renderer.Color = Color.Black.WithAlpha(0.45f);
             return;
         }
         _renderer.Enabled = true;

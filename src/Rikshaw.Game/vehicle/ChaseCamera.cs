@@ -24,8 +24,13 @@ public sealed class ChaseCamera : Component
     private Vector3 _position;
     private float _yaw;
     private bool _placed;
+    private float _lookAhead;
 
-    public override void OnEnable() => _placed = false;
+    public override void OnEnable()
+    {
+        _placed = false;
+        _lookAhead = LookAhead;
+    }
 
     public override void LateUpdate()
     {
@@ -47,14 +52,16 @@ public sealed class ChaseCamera : Component
         var distance = Distance + Vehicle.SpeedKmh * DistancePerKmh;
         var desired = at - dir * distance + Vector3.UnitY * Height;
 
-        // Never behind a wall: pull in along the ray from the rickshaw.
-        var toCamera = desired - pivot;
-        var reach = toCamera.Length();
-        var clamped = false;
-        if (reach > 1e-3f && PhysicsWorld.Of(Engine).Raycast(pivot, toCamera, reach + WallMargin, out var hit, Vehicle.Body))
+        // Never behind a wall: pull in along the ray from the rickshaw, and rise to look over it.
+        var clamped = Clamp(pivot, ref desired, out var fraction);
+        var lookAhead = LookAhead;
+        if (clamped && fraction < 0.8f)
         {
-            desired = pivot + toCamera / reach * MathF.Max(0.6f, hit.Distance - WallMargin);
-            clamped = true;
+            var raised = at - dir * (distance * MathF.Max(fraction, 0.35f)) + Vector3.UnitY * (Height + 2.2f * (1f - fraction));
+            Clamp(pivot, ref raised, out _);
+            desired = raised;
+            // Close in, it looks down at the rickshaw rather than past it.
+            lookAhead *= fraction;
         }
         if (!_placed || dt <= 0f) _position = desired;
         else
@@ -65,6 +72,20 @@ public sealed class ChaseCamera : Component
         }
         _placed = true;
         Transform.Position = _position;
-        Transform.Rotation = MathX.LookRotation(pivot + dir * LookAhead - _position);
+        _lookAhead = dt > 0f ? MathX.Lerp(_lookAhead, lookAhead, 1f - MathF.Exp(-PositionSharpness * dt)) : lookAhead;
+        Transform.Rotation = MathX.LookRotation(pivot + dir * _lookAhead - _position);
+    }
+
+    /// <summary>Pulls <paramref name="point"/> in towards the pivot when something solid is between; the fraction of the way kept.</summary>
+    private bool Clamp(Vector3 pivot, ref Vector3 point, out float fraction)
+    {
+        fraction = 1f;
+        var to = point - pivot;
+        var reach = to.Length();
+        if (reach < 1e-3f || !PhysicsWorld.Of(Engine).Raycast(pivot, to, reach + WallMargin, out var hit, Vehicle!.Body)) return false;
+        var kept = MathF.Max(0.6f, hit.Distance - WallMargin);
+        fraction = kept / reach;
+        point = pivot + to / reach * kept;
+        return true;
     }
 }

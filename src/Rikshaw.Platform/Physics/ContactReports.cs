@@ -11,6 +11,7 @@ namespace Rikshaw.Platform;
 internal sealed class ContactReports(PhysicsWorld world)
 {
     private readonly List<Pending> _pending = new();
+    private readonly Collision _report = new();
 
     private readonly record struct Pending(Collider First, Collider Second, Vector3 Point, Vector3 Normal, Vector3 Relative);
 
@@ -50,15 +51,9 @@ internal sealed class ContactReports(PhysicsWorld world)
         {
             var p = _pending[i];
             if (!p.First.InWorld || !p.Second.InWorld) continue;
-            PhysicsReports.Collision(p.First, new Collision
-            {
-                Collider = p.Second, Point = p.Point, Normal = -p.Normal, RelativeVelocity = p.Relative,
-            });
+            PhysicsReports.Collision(p.First, _report.Set(p.Second, p.Point, -p.Normal, p.Relative));
             if (!p.First.InWorld || !p.Second.InWorld) continue;
-            PhysicsReports.Collision(p.Second, new Collision
-            {
-                Collider = p.First, Point = p.Point, Normal = p.Normal, RelativeVelocity = -p.Relative,
-            });
+            PhysicsReports.Collision(p.Second, _report.Set(p.First, p.Point, p.Normal, -p.Relative));
         }
         _pending.Clear();
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Rikshaw.Desktop;
-using Rikshaw.Game;
-using Rikshaw.Game.Progress;
+using Rikshaw.Game.Scenes;
 using Rikshaw.Game.Services;
 using Rikshaw.Platform;
 
@@ -12,13 +11,10 @@ using PngImage = Rikshaw.Tests.Window.PngImage;
 
 /// <summary>House ads in a real window on a display of their own, driven by real pointer events.</summary>
 [Collection("Game")]
-public sealed class HouseAdWindowTests : IDisposable
+public sealed class HouseAdWindowTests(HouseAdWindow window) : IClassFixture<HouseAdWindow>
 {
     private static readonly HouseAdSettings Quick = new() { FillRate = 1f, LoadDelaySeconds = 0.2f, InterstitialSeconds = 60f };
-    private readonly PrivateDisplay? _display = PrivateDisplay.Available ? PrivateDisplay.Start() : null;
-    private readonly RecordingLog _log = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private WindowSession? _session;
     private double _last;
 
     /// <summary>Where the showcase screenshot goes; kept after the run so it can be looked at.</summary>
@@ -27,9 +23,9 @@ public sealed class HouseAdWindowTests : IDisposable
 
     private (Engine Engine, IAdvertising Sdk, HouseAdOverlay Overlay) Open(Action<Engine> register, string scene)
     {
-        _session = WindowSession.Open(_log, 1280, 720, false, vsync: false, out var failure);
-        Assert.True(_session is not null, failure);
-        var services = new EngineServices { Log = _log, Store = new MemoryPreferenceStore(), App = new RecordingApplicationHost(_log) };
+        _ = window.Session;
+        var log = window.Log;
+        var services = new EngineServices { Log = log, Store = new MemoryPreferenceStore(), App = new RecordingApplicationHost(log) };
         var overlay = HouseAds.Install(services, Quick, HousePromotions.All());
         var engine = new Engine(services);
         register(engine);
@@ -42,7 +38,7 @@ public sealed class HouseAdWindowTests : IDisposable
     private void Frame(Engine engine)
     {
         var now = _clock.Elapsed.TotalSeconds;
-        _session!.Frame(engine, (float)Math.Max(now - _last, 1e-4));
+        window.Session.Frame(engine, (float)Math.Max(now - _last, 1e-4));
         _last = now;
     }
 
@@ -55,7 +51,7 @@ public sealed class HouseAdWindowTests : IDisposable
     /// <summary>A real left click at a window point: pressed for a few frames, then released, while frames keep running.</summary>
     private void Click(Engine engine, float x, float y)
     {
-        using var tool = _display!.XdoTool("search", "--sync", "--name", DesktopWindow.Title, "mousemove", "--window", "%1",
+        using var tool = window.Display.XdoTool("search", "--sync", "--name", DesktopWindow.Title, "mousemove", "--window", "%1",
             ((int)x).ToString(), ((int)y).ToString(), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
         while (!tool.HasExited) Frame(engine);
         RunFor(engine, 0.2);
@@ -67,9 +63,9 @@ public sealed class HouseAdWindowTests : IDisposable
         var clicks = 0;
         var (engine, sdk, overlay) = Open(e => e.Scenes.Register("Test", s =>
         {
-            var canvas = Rikshaw.Game.Scenes.Ui.Canvas(s, "Canvas");
-            Rikshaw.Game.Scenes.Ui.Panel(canvas, "Back", Rikshaw.Game.Scenes.Ui.Night);
-            Rikshaw.Game.Scenes.Ui.Button(canvas, "Under", "Press me", 0.5f, 0.5f, 0, 0, 400, 200, () => clicks++);
+            var canvas = Ui.Canvas(s, "Canvas");
+            Ui.Panel(canvas, "Back", Ui.Night);
+            Ui.Button(canvas, "Under", "Press me", 0.5f, 0.5f, 0, 0, 400, 200, () => clicks++);
         }), "Test");
         sdk.RequestInterstitial(AdUnits.Interstitial);
         RunFor(engine, 0.5);
@@ -89,28 +85,37 @@ public sealed class HouseAdWindowTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
-    [DisplayFact]
-    public void A_banner_a_native_banner_and_an_interstitial_show_over_the_menu()
+    // The menu's street corner, with the banner and native banner the menu places on entry.
+    private static void Street(Scene s)
     {
-        var (engine, sdk, overlay) = Open(e => { GameSetup.Register(e); GameStatics.Reset(); }, "MainMenu");
+        var cam = s.CreateObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = 50;
+        cam.Transform.Position = new System.Numerics.Vector3(-1.5f, 2.6f, -11f);
+        cam.Transform.Rotation = MathX.LookRotation(new System.Numerics.Vector3(1.7f, -0.4f, 11f));
+        TownBackdrop.Build(s);
+    }
+
+    [DisplayFact]
+    public void A_banner_a_native_banner_and_an_interstitial_show_over_a_scene()
+    {
+        var (engine, sdk, overlay) = Open(e => e.Scenes.Register("Street", Street), "Street");
+        sdk.ShowBanner(AdUnits.Banner, AdSize.Banner, AdPosition.TopRight, 0, AdUnits.DefaultBanner);
+        sdk.ShowNativeBanner(AdUnits.NativeBanner, 280, 220, AdPosition.TopLeft, 0, AdUnits.DefaultNativeBanner);
         sdk.RequestInterstitial(AdUnits.Interstitial);
         RunFor(engine, 0.6);
         Assert.Equal(2, overlay.Slots.Count(s => s.Loaded));
         sdk.ShowInterstitial();
         RunFor(engine, 0.8);
-        _session!.Renderer.ScreenshotPath = ShotPath;
-        _session.Renderer.LastFrame = true;
+        var renderer = window.Session.Renderer;
+        renderer.ScreenshotPath = ShotPath;
+        renderer.LastFrame = true;
         Frame(engine);
-        Assert.True(_session.Renderer.Captured);
+        Assert.True(renderer.Captured);
 
-        // The close button's cross is white at its centre, above the dimmed menu.
+        // The close button's cross is white at its centre, above the dimmed scene.
         var (r, g, b) = PngImage.Load(ShotPath)[(int)overlay.CloseRect().Center.X, (int)overlay.CloseRect().Center.Y];
         Assert.True(r > 200 && g > 200 && b > 200, $"close button not drawn: {r},{g},{b}");
-    }
-
-    public void Dispose()
-    {
-        _session?.Dispose();
-        _display?.Dispose();
     }
 }

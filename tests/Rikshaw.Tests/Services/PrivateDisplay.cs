@@ -5,19 +5,26 @@ namespace Rikshaw.Tests.Services;
 
 /// <summary>
 /// An Xvfb server of this test's own, so the window it opens and the pointer it moves meet no other
-/// window. DISPLAY points at it while it lives.
+/// window. DISPLAY points at it only while the window is being opened, so nothing else in the test run
+/// (the other window tests' display) ever picks it up.
 /// </summary>
 internal sealed class PrivateDisplay : IDisposable
 {
     private readonly Process _server;
-    private readonly string? _previous;
 
     private PrivateDisplay(Process server, string name)
     {
         _server = server;
         Name = name;
-        _previous = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay(name);
+    }
+
+    /// <summary>Runs <paramref name="open"/> (a window being opened) with DISPLAY pointing here, then puts DISPLAY back.</summary>
+    public T Opening<T>(Func<T> open)
+    {
+        var previous = Environment.GetEnvironmentVariable("DISPLAY");
+        SetDisplay(Name);
+        try { return open(); }
+        finally { SetDisplay(previous); }
     }
 
     // The window toolkit reads the C environment, which Environment.SetEnvironmentVariable leaves alone.
@@ -68,7 +75,6 @@ internal sealed class PrivateDisplay : IDisposable
 
     public void Dispose()
     {
-        SetDisplay(_previous);
         if (!_server.HasExited) _server.Kill(entireProcessTree: true);
         _server.WaitForExit(5000);
         _server.Dispose();

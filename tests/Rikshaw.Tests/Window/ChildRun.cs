@@ -5,6 +5,9 @@ namespace Rikshaw.Tests.Window;
 /// <summary>Runs a built program of ours (`dotnet X.dll`) from the test's output folder and collects what it printed.</summary>
 public sealed record ChildRun(int ExitCode, string Stdout, string Stderr)
 {
+    /// <summary>Everything the run said, for assertion messages.</summary>
+    public string Report => $"exit code {ExitCode}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
+
     public IEnumerable<string> ErrorLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public static ChildRun Start(string dll, IReadOnlyDictionary<string, string?> env, TimeSpan timeout, params string[] args)

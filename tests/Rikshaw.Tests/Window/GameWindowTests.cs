@@ -13,7 +13,7 @@ public sealed class GameWindowTests(DisplayFixture display) : IDisposable
         var shot = Path.Combine(_dir.FullName, "menu.png");
         var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--seconds", "9", "--screenshot", shot);
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, run.Report);
         Assert.Contains("Scene \"Splash\" loaded", run.Stderr);
         Assert.Contains("Scene \"MainMenu\" loaded", run.Stderr);
         Assert.Contains("first frame after", run.Stderr);
@@ -23,18 +23,23 @@ public sealed class GameWindowTests(DisplayFixture display) : IDisposable
         Assert.True(png.DominantColourShare() < 0.999, "the menu screenshot is one flat colour");
     }
 
+    /// <summary>
+    /// At 4.3 s the title card is fully shown (it fades in from 3.2 s to 3.8 s and out from 5 s): enough
+    /// margin for a loaded machine, whose slow frames make the game's clock lag the loop's.
+    /// </summary>
     [WindowFact]
     public void Mid_splash_frame_shows_the_title_card_over_the_backdrop()
     {
         var shot = Path.Combine(_dir.FullName, "splash.png");
-        var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--seconds", "3.5", "--screenshot", shot);
+        var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--seconds", "4.3", "--screenshot", shot);
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, run.Report);
         Assert.DoesNotContain("Scene \"MainMenu\" loaded", run.Stderr);
         var png = PngImage.Load(shot);
         Assert.True(png.DistinctColours() > 30, "the splash screenshot is a flat colour");
         // The backdrop is a dull gradient; the title and its rickshaw (above the loading bar) are colourful.
-        Assert.True(ColourfulPixels(png, maxY: 560) > 5000, "the title card is not drawn");
+        var colourful = ColourfulPixels(png, maxY: 560);
+        Assert.True(colourful > 5000, $"the title card is not drawn ({colourful} colourful pixels)\n{run.Report}");
     }
 
     private static int ColourfulPixels(PngImage png, int maxY)

@@ -20,7 +20,7 @@ public sealed class InputWindowTests(DisplayFixture display)
             Path.Combine(Path.GetTempPath(), $"rikshaw-input-{Environment.ProcessId}.png"), "5"));
 
         if (!WaitForWindow(xdotool, run, TimeSpan.FromSeconds(20)))
-            Assert.Fail(run.IsCompleted ? $"the window closed before it was driven: {run.Result.Stderr}" : "the window did not appear");
+            Assert.Fail(run.IsCompleted ? $"the window closed before it was driven: {run.Result.Report}" : "the window did not appear");
         // A press and release inside one frame would be missed: hold each for a few frames.
         Xdo(xdotool, "mousemove", "300", "200", "mousedown", "1", "sleep", "0.08", "mouseup", "1");
         Xdo(xdotool, "keydown", "h", "sleep", "0.08", "keyup", "h");
@@ -28,7 +28,7 @@ public sealed class InputWindowTests(DisplayFixture display)
         Xdo(xdotool, "keydown", "Left", "sleep", "0.08", "keyup", "Left");
 
         var result = run.Result;
-        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.True(result.ExitCode == 0, result.Report);
         Assert.Contains("screen 1280x720", result.Stderr);
         Assert.Contains("pointer down at 300,200", result.Stderr);
         Assert.Contains("pointer up", result.Stderr);

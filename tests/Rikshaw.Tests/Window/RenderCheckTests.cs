@@ -17,7 +17,7 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         var shot = Path.Combine(_dir.FullName, "check.png");
         var run = ChildRun.Start("Rikshaw.Bench.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
             TimeSpan.FromSeconds(60), "shot", "RenderCheck", shot, "0.5");
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, run.Report);
         var png = PngImage.Load(shot);
 
         var blue = Find(png, BenchScenes.Blue);
@@ -25,6 +25,7 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         var green = Find(png, BenchScenes.Green);
         var floor = Find(png, BenchScenes.Cyan);
         var ceiling = Find(png, BenchScenes.Magenta);
+        var mirrored = Find(png, BenchScenes.Yellow);
 
         Assert.True(blue.Count > 1000 && red.Count > 1000 && green.Count > 500, $"boxes missing: blue {blue.Count}, red {red.Count}, green {green.Count}");
         Assert.InRange(blue.X, 600, 680);
@@ -32,6 +33,8 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         Assert.True(green.Y < blue.Y - 80, $"+Y is not up: green at y={green.Y:0}, blue at y={blue.Y:0}");
         Assert.True(floor.Count > 5000, "the floor, seen from above, is not drawn");
         Assert.Equal(0, ceiling.Count);
+        Assert.True(mirrored.Count > 1000, "a mesh mirrored by a negative scale is culled as if inside out");
+        Assert.True(mirrored.X < blue.X, "the mirrored mat is not on the left");
     }
 
     private static (double X, double Y, int Count) Find(PngImage png, Platform.Color c) =>

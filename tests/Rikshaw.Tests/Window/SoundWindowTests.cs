@@ -21,7 +21,7 @@ public sealed class SoundWindowTests(DisplayFixture display) : IDisposable
         var run = ChildRun.Start("rikshaw-rounds.dll", env, TimeSpan.FromSeconds(60), "--profile", _dir.FullName, "--seconds", "3.5");
         var peak = sound.StopAndMeasurePeak();
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, run.Report);
         Assert.DoesNotContain("No sound device", run.Stderr);
         Assert.True(peak > 1000, $"the splash's card sounds were not heard (loudest sample {peak})");
     }

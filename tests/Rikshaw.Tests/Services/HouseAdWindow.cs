@@ -1,0 +1,34 @@
+using Rikshaw.Desktop;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Tests.Services;
+
+/// <summary>One private display and one window for all the house-ad window tests: opening a second window in one process is not reliable.</summary>
+public sealed class HouseAdWindow : IDisposable
+{
+    private PrivateDisplay? _display;
+    private WindowSession? _session;
+
+    public RecordingLog Log { get; } = new();
+
+    internal PrivateDisplay Display => _display ?? throw new InvalidOperationException("no window opened");
+
+    /// <summary>The window, opened at the first test that asks for it.</summary>
+    internal WindowSession Session
+    {
+        get
+        {
+            if (_session is not null) return _session;
+            _display = PrivateDisplay.Start();
+            string? failure = null;
+            _session = _display.Opening(() => WindowSession.Open(Log, 1280, 720, false, vsync: false, out failure));
+            return _session ?? throw new InvalidOperationException(failure);
+        }
+    }
+
+    public void Dispose()
+    {
+        _session?.Dispose();
+        _display?.Dispose();
+    }
+}
