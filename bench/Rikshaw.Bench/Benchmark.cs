@@ -21,7 +21,8 @@ internal static class Benchmark
         var gameplayName = "";
         foreach (var c in BenchCase.All)
         {
-            if (c.Scene != "GamePlay" || HeadlessBench.SceneSpeed(c) is not { } g) continue;
+            // The first gameplay case is the driven level the targets speak of.
+            if (c.Scene != "GamePlay" || gameplay is not null || HeadlessBench.SceneSpeed(c) is not { } g) continue;
             (gameplay, gameplayName) = (g, c.Name);
         }
         var log = new RecordingLog();
@@ -49,7 +50,7 @@ internal static class Benchmark
             if (c.Scene == "Splash") splash = res;
             var share = res.Scene.AllocatingFrames / (double)res.Scene.Frames;
             if (share > worstShare) (worstShare, worstCase) = (share, $"{c.Name} in the window");
-            if (c.Scene == "GamePlay") play = res;
+            if (c.Scene == "GamePlay") play ??= res;
         }
         Console.WriteLine($"(floor: a bare Raylib window drawing one line of text, measured in rounds alternating with each scene; medians {string.Join(", ", floors.Select(f => f.ToString("0.00")))} ms)");
         session.Dispose();

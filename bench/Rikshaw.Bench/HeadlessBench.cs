@@ -19,25 +19,29 @@ internal static class HeadlessBench
     }
 
     /// <summary>
-    /// A scene's load (build, creation and first frame: cold, with its meshes made for the first time, and
-    /// warm, as a restart finds them) and its frames per second over <paramref name="seconds"/> of game time.
+    /// A scene's load as a player meets it: entered from the garage, in a run whose engine is warm but which
+    /// has never built this scene (cold) and then again (warm, as a restart finds it: its meshes made); and
+    /// its frames per second over <paramref name="seconds"/> of game time, after a minute of warm-up.
     /// </summary>
     public static (double ColdMs, double WarmMs, double Fps)? SceneSpeed(BenchCase c, float seconds = 120f)
     {
-        double Load(out HeadlessHost host)
+        var host = new HeadlessHost(c.RegisterScenes);
+        if (!host.Engine.Scenes.IsRegistered(c.Scene)) return null;
+        host.Start("Showroom").Frames(30);
+        c.Setup?.Invoke(host.Engine);
+        double Load()
         {
-            host = new HeadlessHost(c.RegisterScenes);
-            c.Setup?.Invoke(host.Engine);
             var sw = Stopwatch.StartNew();
-            host.Start(c.Scene).Frame();
+            host.Engine.Scenes.LoadScene(c.Scene);
+            host.Frames(2);
             return sw.Elapsed.TotalMilliseconds;
         }
-        if (!new HeadlessHost(c.RegisterScenes).Engine.Scenes.IsRegistered(c.Scene)) return null;
-        var cold = Load(out _);
-        var warm = Load(out var run);
-        var frames = (int)(seconds / run.Step);
+        var cold = Load();
+        var warm = Load();
+        host.Frames(3600);
+        var frames = (int)(seconds / host.Step);
         var timer = Stopwatch.StartNew();
-        run.Frames(frames);
+        host.Frames(frames);
         return (cold, warm, frames / timer.Elapsed.TotalSeconds);
     }
 

@@ -12,6 +12,12 @@ namespace Rikshaw.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
+    /// <summary>
+    /// How far the driving cameras see. Half the town's width: the software renderer this runs on pays for
+    /// every house in view, and the fog has closed in by then anyway.
+    /// </summary>
+    public const float DrawDistance = 280f;
+
     public static void Build(Scene scene)
     {
         Lighting(scene.RenderSettings);
@@ -82,8 +88,8 @@ public static class GamePlayScene
         r.SunColor = Color.FromHex(0xf0e4cc);
         r.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
         r.FogColor = Color.FromHex(0xcfe1ea);
-        r.FogStart = 110f;
-        r.FogEnd = 460f;
+        r.FogStart = 70f;
+        r.FogEnd = DrawDistance - 15f;
         r.Draw3D = true;
     }
 }

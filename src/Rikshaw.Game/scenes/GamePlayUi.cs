@@ -56,6 +56,7 @@ public static class GamePlayUi
         var hookup = p.Canvas.AddComponent<RikshawHookup>();
         hookup.Horn = p.Horn;
         hookup.Master = master;
+        hookup.DrawDistance = GamePlayScene.DrawDistance;
 
         Ui.Box(hud, "TimerCard", 0.5f, 0, 0, 52, 216, 84, Card);
         info.LevelCaption = Ui.Text(hud, "LevelCaption", "", 0.5f, 0, 0, 24, 200, 22, 17, Caption);

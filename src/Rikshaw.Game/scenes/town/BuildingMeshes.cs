@@ -45,7 +45,8 @@ public static class BuildingMeshes
             Shapes.Block(mb, new(-hw, h, -hd + p), new(-hw + p, h + 0.9f, hd - p), BodyWhite, Ledge);
             Shapes.Block(mb, new(hw - p, h, -hd + p), new(hw, h + 0.9f, hd - p), BodyWhite, Ledge);
             Shapes.Block(mb, new(-hw + 1.2f, h, -1.5f), new(-hw + 4.2f, h + 2.6f, 1.5f), BodyWhite, Palette.Roof);
-            Shapes.Post(mb, new Vector3(hw - 2.2f, h, hd - 2.2f), 1.0f, 1.6f, Palette.Tank, 8);
+            mb.Cylinder(new Vector3(hw - 2.2f, h + 0.8f, hd - 2.2f), 1.0f, 1.6f, 6, Palette.Tank, caps: false);
+            Shapes.Block(mb, new(hw - 3.0f, h + 1.6f, hd - 3.0f), new(hw - 1.4f, h + 1.65f, hd - 1.4f), Palette.Tank, Palette.Tank);
         }
         return mb.Build();
     }
@@ -86,12 +87,6 @@ public static class BuildingMeshes
                 var glass = ground ? Palette.ShopGlass : Palette.Glass;
                 if (ground && !t.Shops) y1 = 2.6f;
                 Shapes.Wall(mb, p0, p1, y0, y1, glass);
-                if (!ground)
-                {
-                    // A white sill under each window.
-                    var n = new Vector3(-dir.Z, 0, dir.X) * 0.01f;
-                    Shapes.Wall(mb, p0 - dir * 0.12f + n, p1 + dir * 0.12f + n, y0 - 0.18f, y0, Palette.Frame);
-                }
             }
         }
     }

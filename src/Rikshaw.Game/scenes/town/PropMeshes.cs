@@ -63,17 +63,17 @@ public static class PropMeshes
     private static Mesh BuildNeem()
     {
         var mb = new MeshBuilder();
-        Shapes.Post(mb, Vector3.Zero, 0.22f, 2.8f, Palette.Trunk, 6);
-        mb.Sphere(new Vector3(0, 3.9f, 0), 2.2f, 5, 8, Palette.Leaf, new Vector3(1f, 0.8f, 1f));
-        mb.Sphere(new Vector3(0.9f, 4.6f, 0.4f), 1.5f, 4, 7, Palette.LeafLight);
-        mb.Sphere(new Vector3(-0.8f, 4.4f, -0.6f), 1.4f, 4, 7, Palette.LeafDark);
+        mb.Cylinder(new Vector3(0, 1.4f, 0), 0.22f, 2.8f, 5, Palette.Trunk, caps: false);
+        mb.Sphere(new Vector3(0, 3.9f, 0), 2.2f, 4, 7, Palette.Leaf, new Vector3(1f, 0.8f, 1f));
+        mb.Sphere(new Vector3(0.9f, 4.6f, 0.4f), 1.5f, 3, 6, Palette.LeafLight);
+        mb.Sphere(new Vector3(-0.8f, 4.4f, -0.6f), 1.4f, 3, 6, Palette.LeafDark);
         return mb.Build();
     }
 
     private static Mesh BuildAshoka()
     {
         var mb = new MeshBuilder();
-        Shapes.Post(mb, Vector3.Zero, 0.16f, 1.6f, Palette.Trunk, 6);
+        mb.Cylinder(new Vector3(0, 0.8f, 0), 0.16f, 1.6f, 5, Palette.Trunk, caps: false);
         // Tall and narrow, in three drooping tiers.
         Shapes.Frustum(mb, new Vector3(0, 1.2f, 0), 2.2f, 1.5f, 2.6f, Palette.LeafDark, Palette.LeafDark);
         Shapes.Frustum(mb, new Vector3(0, 3.6f, 0), 1.8f, 1.0f, 2.4f, Palette.Leaf, Palette.Leaf);
@@ -84,7 +84,7 @@ public static class PropMeshes
     private static Mesh BuildPalm()
     {
         var mb = new MeshBuilder();
-        Shapes.Post(mb, Vector3.Zero, 0.2f, 6.5f, Palette.Trunk, 6);
+        mb.Cylinder(new Vector3(0, 3.25f, 0), 0.2f, 6.5f, 5, Palette.Trunk, caps: false);
         var top = new Vector3(0, 6.5f, 0);
         for (var i = 0; i < 7; i++)
         {
@@ -107,11 +107,11 @@ public static class PropMeshes
     private static Mesh BuildLamp()
     {
         var mb = new MeshBuilder();
-        Shapes.Post(mb, Vector3.Zero, 0.1f, 7f, Palette.Steel, 6);
+        Shapes.Block(mb, new(-0.09f, 0, -0.09f), new(0.09f, 7f, 0.09f), Palette.Steel, Palette.Steel);
         // The arm reaches out over the pavement towards the kerb.
         Shapes.Block(mb, new(-0.06f, 6.8f, 0), new(0.06f, 6.95f, 2.9f), Palette.Steel, Palette.Steel);
         Shapes.Block(mb, new(-0.22f, 6.6f, 2.4f), new(0.22f, 6.85f, 3.2f), Palette.LampGlow, Palette.Steel);
-        Shapes.Post(mb, Vector3.Zero, 0.18f, 0.5f, Palette.Steel, 6);
+        Shapes.Block(mb, new(-0.18f, 0, -0.18f), new(0.18f, 0.5f, 0.18f), Palette.Steel, Palette.Steel);
         return mb.Build();
     }
 

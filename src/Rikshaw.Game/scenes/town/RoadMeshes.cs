@@ -78,8 +78,8 @@ public static class RoadMeshes
     }
 
     /// <summary>
-    /// A kerb stone along a to b (outside on the left of a-to-b): a vertical face and a 0.2 m top,
-    /// painted in yellow and black bands about two metres long.
+    /// A kerb stone along a to b (outside on the left of a-to-b): a vertical face painted in yellow and
+    /// black bands about two metres long, and a plain 0.2 m top.
     /// </summary>
     public static void Kerb(MeshBuilder mb, Vector3 a, Vector3 b, float height)
     {
@@ -91,11 +91,10 @@ public static class RoadMeshes
         {
             var p0 = a + dir * (len * i / n);
             var p1 = a + dir * (len * (i + 1) / n);
-            var c = i % 2 == 0 ? Palette.KerbYellow : Palette.KerbBlack;
-            Shapes.Wall(mb, p0, p1, 0, height, c);
-            var q0 = p0 + inward * 0.2f;
-            var q1 = p1 + inward * 0.2f;
-            mb.Quad(p0 with { Y = height }, p1 with { Y = height }, q1 with { Y = height }, q0 with { Y = height }, c);
+            Shapes.Wall(mb, p0, p1, 0, height, i % 2 == 0 ? Palette.KerbYellow : Palette.KerbBlack);
         }
+        var q0 = a + inward * 0.2f;
+        var q1 = b + inward * 0.2f;
+        mb.Quad(a with { Y = height }, b with { Y = height }, q1 with { Y = height }, q0 with { Y = height }, Palette.KerbYellow);
     }
 }

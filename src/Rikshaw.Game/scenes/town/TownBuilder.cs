@@ -98,21 +98,6 @@ public sealed class TownBuilder
         });
         Place(Root, "Ground", ground, new Vector3(0, -0.04f, 0), 0, Palette.Ground);
         Solid("GroundSolid", new Vector3(b.Centre.X, -1f, b.Centre.Z), new Vector3(3000, 2, 3000));
-        // Far hills beyond the town so the fog has something to swallow.
-        var hill = MeshCache.Get("hill", _ =>
-        {
-            var h = new MeshBuilder();
-            h.Sphere(Vector3.Zero, 1f, 5, 10, Color.White);
-            return h.Build();
-        });
-        for (var i = 0; i < 14; i++)
-        {
-            var a = i * MathF.Tau / 14 + 0.3f;
-            var d = 620f + (i % 3) * 60f;
-            var r = Place(Root, "Hill", hill, b.Centre + new Vector3(MathF.Sin(a) * d, -8f, MathF.Cos(a) * d), 0,
-                Color.Lerp(Palette.GrassDark, Palette.Ground, (i % 4) / 4f));
-            r.SceneObject.Transform.LocalScale = new Vector3(140 + (i % 5) * 30, 45 + (i % 4) * 18, 110 + (i % 3) * 40);
-        }
     }
 
     private void Roads()
