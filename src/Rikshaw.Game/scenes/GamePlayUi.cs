@@ -134,7 +134,7 @@ public static class GamePlayUi
         p.LevelCompletPanel = Dialog(p.Canvas, "LevelCompletPanel", Color.Black.WithAlpha(0.35f), 470, "LEVEL COMPLETE!", Ui.Leaf, out var card);
         Ui.Text(card, "RewardCaption", "REWARD", 0.5f, 0, 0, 112, 300, 26, 20, Caption);
         var coin = card.CreateChild("Coin").AddComponent<Painted>();
-        coin.Place(0.5f, 0, -78, 154, 40, 40);
+        coin.Place(0.5f, 0, -94, 154, 40, 40);
         coin.Pivot = new Vector2(0.5f, 0.5f);
         coin.Paint = static (pt, r, a, s) => GamePlayArt.Coin(pt, r.Center, r.W * 0.5f, Color.White.WithAlpha(a));
         p.CompleteScoretxt = Ui.Text(card, "CompleteScoretxt", "0", 0.5f, 0, 22, 154, 160, 56, 48, Ui.Saffron, TextAlign.Left);
