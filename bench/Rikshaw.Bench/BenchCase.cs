@@ -1,4 +1,6 @@
 using Rikshaw.Game;
+using Rikshaw.Game.Frontend;
+using Rikshaw.Game.LevelPlay;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Bench;
@@ -14,8 +16,21 @@ public sealed record BenchCase(string Name, string Scene, Action<Engine>? Regist
         new("Splash", "Splash"),
         new("MainMenu", "MainMenu"),
         new("Showroom (garage)", "Showroom"),
-        new("GamePlay", "GamePlay"),
+        new("GamePlay (level 9, driven)", "GamePlay", Setup: _ => (LockingManagement.LevelNumber, AutopilotDriver.Requested) = (9, true)),
         new("DriveTest", "DriveTest"),
+        // Passengers: level 1 as played (its stops' passengers), then every stop of the ten layouts shown
+        // at once (30 stops), without and with their 90 waiting passengers.
+        new("GamePlay level 1", "GamePlay", Setup: Level1),
+        new("GamePlay, 30 stops, nobody", "GamePlayAllStopsBare", WithBenchScenes, Level1),
+        new("GamePlay, 30 stops, 90 people", "GamePlayAllStops", WithBenchScenes, Level1),
         new("RenderStress (900 meshes)", "RenderStress", BenchScenes.Register),
     ];
+
+    private static void WithBenchScenes(Engine e)
+    {
+        GameSetup.Register(e);
+        BenchScenes.Register(e);
+    }
+
+    private static void Level1(Engine e) => LockingManagement.LevelNumber = 1;
 }

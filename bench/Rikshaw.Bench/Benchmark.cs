@@ -16,6 +16,14 @@ internal static class Benchmark
         Console.WriteLine($"Rikshaw Rounds benchmark: 1280x720, vsync off, {WindowBench.Frames} frames after {WindowBench.Warmup} warm-up" +
                           $" (display {display.Name}{(display.StartedXvfb ? ", our own Xvfb" : "")}; {Build()})");
 
+        // First, while its meshes have never been made in this process: the gameplay scene's load and simulation speed.
+        (double ColdMs, double WarmMs, double Fps)? gameplay = null;
+        var gameplayName = "";
+        foreach (var c in BenchCase.All)
+        {
+            if (c.Scene != "GamePlay" || HeadlessBench.SceneSpeed(c) is not { } g) continue;
+            (gameplay, gameplayName) = (g, c.Name);
+        }
         var log = new RecordingLog();
         var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure, msaa: Environment.GetEnvironmentVariable("RIKSHAW_BENCH_MSAA") == "1")
                       ?? throw new InvalidOperationException(failure!);
@@ -24,6 +32,7 @@ internal static class Benchmark
         Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
                           $"{"draws",6} {"3D ms",6} {"present ms",11}");
         WindowBench.Result? splash = null;
+        WindowBench.Result? play = null;
         var worstShare = 0.0;
         var worstCase = "";
         var floors = new List<double>();
@@ -40,6 +49,7 @@ internal static class Benchmark
             if (c.Scene == "Splash") splash = res;
             var share = res.Scene.AllocatingFrames / (double)res.Scene.Frames;
             if (share > worstShare) (worstShare, worstCase) = (share, $"{c.Name} in the window");
+            if (c.Scene == "GamePlay") play = res;
         }
         Console.WriteLine($"(floor: a bare Raylib window drawing one line of text, measured in rounds alternating with each scene; medians {string.Join(", ", floors.Select(f => f.ToString("0.00")))} ms)");
         session.Dispose();
@@ -47,6 +57,8 @@ internal static class Benchmark
         Console.WriteLine();
         var (fps, frames, end) = HeadlessBench.SplashAndMenu();
         Console.WriteLine($"headless splash+menu loop: {fps:0} frames/s over {frames} frames of 1/60 s ({fps / 60:0}x real time; ended in \"{end}\")");
+        if (gameplay is { } g0)
+            Console.WriteLine($"headless {gameplayName}: {g0.Fps:0} frames/s ({g0.Fps / 60:0}x real time); loaded in {g0.ColdMs:0} ms cold, {g0.WarmMs:0} ms warm");
         var worstHeadless = 0.0;
         foreach (var c in BenchCase.All)
         {
@@ -72,6 +84,14 @@ internal static class Benchmark
         Console.WriteLine("targets:");
         if (splash is { } s)
             Target($"splash median within 2x the floor ({s.Scene.MedianMs / s.Floor.MedianMs:0.00}x)", s.Scene.MedianMs <= 2 * s.Floor.MedianMs);
+        if (play is { } g1)
+            Target($"gameplay median <= 7 ms and p99 <= 11 ms, within 4.5x the floor ({g1.Scene.MedianMs:0.00} / {g1.Scene.P99Ms:0.00} ms, {g1.Scene.MedianMs / g1.Floor.MedianMs:0.00}x)",
+                g1.Scene.MedianMs <= 7 && g1.Scene.P99Ms <= 11 && g1.Scene.MedianMs <= 4.5 * g1.Floor.MedianMs);
+        if (gameplay is { } g2)
+        {
+            Target($"gameplay headless >= 150x real time ({g2.Fps / 60:0}x)", g2.Fps / 60 >= 150);
+            Target($"\"GamePlay\" loaded in <= 250 ms ({g2.ColdMs:0} ms cold, {g2.WarmMs:0} ms warm)", g2.ColdMs <= 250);
+        }
         // A timeline's events (a card shows, a sequence steps) may allocate once; the frames in between must not.
         Target($"0 B in steady frames: at least 95% of frames allocate nothing in every case (worst: {worstShare:P1} of frames, {worstCase})",
             worstShare <= 0.05);

@@ -80,7 +80,7 @@ public static class PassengerScenes
         var p = PassengerFigure.Build(stop, 3, 0.4f);
         p.Transform.Position = new Vector3(0.2f, new PassengerBody(PassengerLooks.All[3]).HipHeight, 0);
         p.Transform.Rotation = MathX.Euler(0, 90, 0);
-        Rikshaw(s, new Vector3(0, 0, -16), 9f, 99f);
+        Rikshaw(s, new Vector3(0, 0, -16), 9f, 1.9f);
         Camera(s, new Vector3(-8.5f, 2.2f, 6f), new Vector3(0, 0.8f, 3.5f));
     }
 
@@ -146,7 +146,7 @@ public static class PassengerScenes
 
     private static void Renderer(SceneObject o, Mesh mesh) => o.AddComponent<MeshRenderer>().Mesh = mesh;
 
-    /// <summary>Holds a body at a steady speed along +z for a while, whatever its wheels do.</summary>
+    /// <summary>Holds a body at a steady speed along +z for a while, whatever its wheels do, then brakes it hard.</summary>
     private sealed class Cruise : Component
     {
         public Rigidbody Body = null!;
@@ -157,9 +157,8 @@ public static class PassengerScenes
         public override void FixedUpdate()
         {
             _t += Time.DeltaTime;
-            if (_t > Seconds) return;
             var v = Body.Velocity;
-            Body.Velocity = new Vector3(0, v.Y, Speed);
+            Body.Velocity = _t > Seconds ? new Vector3(v.X * 0.92f, v.Y, v.Z * 0.92f) : new Vector3(0, v.Y, Speed);
         }
     }
 }

@@ -29,11 +29,15 @@ public sealed partial class VirtualDisplay : IDisposable
             ? null
             : "neither a display (DISPLAY) nor Xvfb is available";
 
-    /// <summary>Uses $DISPLAY, or starts Xvfb at 1280x720x24. Throws with a clear message when neither works.</summary>
-    public static VirtualDisplay Acquire(int width = 1280, int height = 720)
+    /// <summary>
+    /// Uses $DISPLAY, or starts Xvfb at 1280x720x24. With <paramref name="ownServer"/> an Xvfb of its own is
+    /// preferred whenever Xvfb is installed, so nothing else on the display can spoil a test.
+    /// Throws with a clear message when neither works.
+    /// </summary>
+    public static VirtualDisplay Acquire(int width = 1280, int height = 720, bool ownServer = false)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) return new VirtualDisplay(existing, null);
+        if (!string.IsNullOrEmpty(existing) && !(ownServer && XvfbPath() is not null)) return new VirtualDisplay(existing, null);
         var xvfb = XvfbPath() ?? throw new InvalidOperationException("No DISPLAY is set and Xvfb is not installed (apt-get install xvfb).");
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);

@@ -6,21 +6,31 @@ namespace Rikshaw.Game.LevelPlay;
 /// <summary>
 /// Ties the spawned rickshaw into the scene's controls: its on-screen steer buttons get
 /// <see cref="Left"/> and <see cref="Right"/> (fed by their pointer-down and pointer-up), and the
-/// HUD's horn button sounds its horn.
+/// HUD's horn button sounds its horn. The rickshaw's own controls show only while the level runs, not
+/// under the pause, settings and result panels.
 /// </summary>
 public sealed class RikshawHookup : Component
 {
     public Horn Horn = null!;
+    public GameMaster Master = null!;
+
+    private VehicleController? _rikshaw;
 
     public override void Start()
     {
-        var rikshaw = FindFirst<VehicleController>();
+        var rikshaw = _rikshaw = FindFirst<VehicleController>();
         if (rikshaw is null) return;
         if (rikshaw.HornSource is { } horn) Horn.audio = horn;
         if (rikshaw.Controls is not { } controls) return;
         // The rickshaw's own controls may carry the mirrors already; only a bare button gets one.
         if (controls.Left.SceneObject.GetComponent<Left>() is null) Mirror(controls.Left, controls.Left.SceneObject.AddComponent<Left>());
         if (controls.Right.SceneObject.GetComponent<Right>() is null) Mirror(controls.Right, controls.Right.SceneObject.AddComponent<Right>());
+    }
+
+    public override void Update()
+    {
+        if (_rikshaw is { IsDestroyed: false } r)
+            r.ShowControls = Master.PanelName == GameMaster.GamePlayPanelState && !Master.Setting.ActiveSelf;
     }
 
     private static void Mirror(Button button, SteerButtonMirror mirror)

@@ -39,10 +39,15 @@ public static class GamePlayArt
 
     public static void HornGlyph(IUiPainter p, Vector2 c, float r, Color col)
     {
-        // A bulb horn: the bell and the bulb.
-        p.FillTriangle(c + new Vector2(-r * 0.2f, 0), c + new Vector2(r, -r * 0.75f), c + new Vector2(r, r * 0.75f), col);
-        p.FillRect(new UiRect(c.X - r * 0.7f, c.Y - r * 0.15f, r * 0.6f, r * 0.3f), col);
-        p.FillCircle(c + new Vector2(-r * 0.8f, 0), r * 0.38f, col);
+        // A bulb horn: rubber bulb, a short tube, the flaring bell, and the sound coming out.
+        p.FillCircle(c + new Vector2(-r * 0.78f, 0), r * 0.34f, col);
+        p.FillRect(new UiRect(c.X - r * 0.5f, c.Y - r * 0.1f, r * 0.45f, r * 0.2f), col);
+        var narrow = c + new Vector2(-r * 0.08f, 0);
+        var wide = c + new Vector2(r * 0.45f, 0);
+        p.FillTriangle(narrow + new Vector2(0, -r * 0.14f), wide + new Vector2(0, -r * 0.55f), wide + new Vector2(0, r * 0.55f), col);
+        p.FillTriangle(narrow + new Vector2(0, -r * 0.14f), wide + new Vector2(0, r * 0.55f), narrow + new Vector2(0, r * 0.14f), col);
+        p.FillRing(wide + new Vector2(r * 0.05f, 0), r * 0.38f, r * 0.5f, 50f, 130f, col);
+        p.FillRing(wide + new Vector2(r * 0.05f, 0), r * 0.68f, r * 0.8f, 55f, 125f, col);
     }
 
     /// <summary>The current steering scheme: arrows (buttons), a wheel, or a tilted phone.</summary>

@@ -51,7 +51,10 @@ public static class GamePlayUi
         var horn = Icon(hud, "HornButton", 0, 288, 54, GamePlayArt.Round(GamePlayArt.HornGlyph), null);
         p.Horn = horn.SceneObject.AddComponent<Horn>();
         horn.OnClick = p.Horn.OnHorn;
-        hud.AddComponent<RikshawHookup>().Horn = p.Horn;
+        // On the canvas, not the HUD: it must run while the HUD is hidden under a panel.
+        var hookup = p.Canvas.AddComponent<RikshawHookup>();
+        hookup.Horn = p.Horn;
+        hookup.Master = master;
 
         Ui.Box(hud, "TimerCard", 0.5f, 0, 0, 52, 216, 84, Card);
         info.LevelCaption = Ui.Text(hud, "LevelCaption", "", 0.5f, 0, 0, 24, 200, 22, 17, Caption);
@@ -105,7 +108,7 @@ public static class GamePlayUi
 
     private static void Pause(Parts p, GameMaster master)
     {
-        p.PausePanel = Dialog(p.Canvas, "PausePanel", Color.Black.WithAlpha(0.5f), 440, "PAUSED", Ui.Saffron, out var card);
+        p.PausePanel = Dialog(p.Canvas, "PausePanel", Color.Black.WithAlpha(0.5f), 380, "PAUSED", Ui.Saffron, out var card);
         Ui.Text(card, "Hint", "Esc or P resumes", 0.5f, 0, 0, 108, 400, 28, 20, Caption);
         Ui.Button(card, "ResumeButton", "Resume", 0.5f, 0, 0, 170, 360, 60, master.Resume, Ui.Leaf);
         Ui.Button(card, "RestartButton", "Restart", 0.5f, 0, 0, 242, 360, 60, master.Restart, Ui.Saffron);

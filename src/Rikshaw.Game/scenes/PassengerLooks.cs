@@ -5,6 +5,9 @@ namespace Rikshaw.Game.Scenes;
 /// <summary>The people who wait at the stops; each look has its own ragdoll template.</summary>
 public static class PassengerLooks
 {
+    /// <summary>How many looks there are (known without building them).</summary>
+    public const int Count = 8;
+
     private static readonly Color Black = Color.FromHex(0x1b1612);
     private static readonly Color Grey = Color.FromHex(0x8a8a8a);
     private static readonly Color Sandal = Color.FromHex(0x6b4a2f);

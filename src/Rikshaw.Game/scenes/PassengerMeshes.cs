@@ -50,8 +50,7 @@ public sealed class PassengerMeshes
         var h = l.Height;
         var waist = 2f * b.WaistHalf;
         var depth = 2f * b.DepthHalf;
-        var hipsColor = l.Skirt ? l.Bottom : l.Bottom;
-        m.Box(new Vector3(0, 0.01f * h, 0), new Vector3(waist * 1.04f, 0.08f * h, depth), hipsColor);
+        m.Box(new Vector3(0, 0.01f * h, 0), new Vector3(waist * 1.04f, 0.08f * h, depth), l.Bottom);
         var bellyTop = 0.17f * h;
         m.Box(new Vector3(0, (0.04f * h + bellyTop) * 0.5f, 0), new Vector3(waist, bellyTop - 0.04f * h, depth * 1.04f), l.Top);
         var chestBottom = 0.15f * h;

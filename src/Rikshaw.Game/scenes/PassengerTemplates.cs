@@ -7,7 +7,7 @@ public static class PassengerTemplates
 {
     public static void Register(Engine engine)
     {
-        for (var i = 0; i < PassengerLooks.All.Length; i++)
+        for (var i = 0; i < PassengerLooks.Count; i++)
         {
             var index = i;
             engine.Templates.Register(PassengerLooks.RagdollTemplate(i), scene => PassengerRagdoll.Build(scene, index));

@@ -58,6 +58,13 @@ public sealed class PhysicsWorld : IPhysicsWorld
         set => _world.Gravity = value;
     }
 
+    /// <summary>Solver substeps per step: 2 keeps ragdoll joints tighter under hard knocks, at some cost.</summary>
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = Math.Max(1, value);
+    }
+
     public int BodyCount { get { Prepare(); return _bodies.Count; } }
     public int StaticCount { get { Prepare(); return _statics.Count; } }
     public int TriggerCount { get { Prepare(); return _triggers.Count; } }

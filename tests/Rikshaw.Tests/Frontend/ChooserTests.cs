@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
@@ -83,5 +84,30 @@ public sealed class ChooserTests
         host.Frame();
         var wanted = follow.target!.Transform.TransformPoint(new Vector3(0, follow.height, -follow.distance));
         Assert.True(Vector3.Distance(wanted, follow.Transform.Position) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData("Showroom", 4)]
+    [InlineData("MainMenu", 5)]
+    public void The_displayed_rickshaws_are_parked_for_show_and_stay_put(string scene, int count)
+    {
+        var host = Fixtures.Game().Start(scene);
+        host.Frame();
+        var all = new List<VehicleController>();
+        foreach (var o in host.Scene.AllObjects)
+            if (o.GetComponent<VehicleController>() is { } v) all.Add(v);
+        Assert.Equal(count, all.Count);
+        var before = all.Select(v => v.Transform.Position).ToArray();
+        host.Advance(2f);
+        for (var i = 0; i < all.Count; i++)
+        {
+            var v = all[i];
+            Assert.Equal("Rikshaw" + (i + 1), v.SceneObject.Name);
+            Assert.False(v.ShowControls || v.InputEnabled);
+            Assert.True(v.Body.IsKinematic);
+            Assert.False(v.ChaseCameraObject.ActiveInHierarchy || v.CockpitCameraObject.ActiveInHierarchy);
+            Assert.True(Vector3.Distance(before[i], v.Transform.Position) < 1e-3f);
+        }
+        Assert.True(Camera.Current(host.Engine)!.IsMain);
     }
 }

@@ -146,6 +146,9 @@ public sealed class GarageTests
         host.Advance(0.2f);
         Assert.Equal("GamePlay", host.Scene.Name);
         Assert.Equal(3, RikshawManager.Rikshaw);
+        var spawned = host.Find<Rikshaw.Game.Vehicle.VehicleController>().SceneObject;
+        Assert.Equal("Rikshaw3", spawned.Name);
+        Assert.True(spawned.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Rikshaw.Game;
 using Rikshaw.Game.Frontend;
 using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Progress;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 using Xunit.Abstractions;
@@ -10,10 +11,13 @@ namespace Rikshaw.Tests.LevelPlay;
 [Collection("Game")]
 public sealed class PassengerGameplayTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void With_the_autopilot_halting_at_a_stop_its_passengers_board_and_are_removed()
+    [Theory]
+    [InlineData("True")]
+    [InlineData("False")]
+    public void With_the_autopilot_halting_at_a_stop_its_passengers_board_and_are_removed(string soundOn)
     {
         var host = new HeadlessHost(GameSetup.Register);
+        host.Store.SetString(PrefKeys.SoundOn, soundOn);
         LockingManagement.LevelNumber = 1;
         AutopilotDriver.Requested = true;
         try
@@ -39,6 +43,9 @@ public sealed class PassengerGameplayTests(ITestOutputHelper output)
             Assert.All(waiting, w => Assert.True(w.SceneObject.IsDestroyed));
             Assert.All(waiting, w => Assert.True(w.IsSeated && !w.isdead));
             Assert.Equal(waiting.Count, aboard.Count);
+            // The chime rings for each, unless the sound switch is off.
+            Assert.Equal(soundOn == "True" ? waiting.Count : 0, aboard.Chime!.PlayCount);
+            Assert.Equal(waiting.Count.ToString(), aboard.CountLabel!.Text);
         }
         finally { AutopilotDriver.Requested = false; }
     }

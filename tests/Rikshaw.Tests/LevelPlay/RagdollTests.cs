@@ -11,6 +11,24 @@ public sealed class RagdollTests(ITestOutputHelper output)
 {
     private sealed record Link(Joint Joint, Transform Own, Transform Other, Vector3 OnOther);
 
+    [Fact]
+    public void Every_look_has_a_ragdoll_template_of_ten_bodies_on_nine_joints()
+    {
+        Assert.Equal(PassengerLooks.Count, PassengerLooks.All.Length);
+        var host = Host(Ground);
+        for (var i = 0; i < PassengerLooks.Count; i++)
+        {
+            var r = host.Engine.Templates.Instantiate(PassengerLooks.RagdollTemplate(i), new Vector3(i * 3, 1, 0), Quaternion.Identity);
+            var bodies = new List<Rigidbody>();
+            r.GetComponentsInChildren(bodies);
+            var joints = new List<Joint>();
+            r.GetComponentsInChildren(joints);
+            Assert.Equal(10, bodies.Count);
+            Assert.Equal(9, joints.Count);
+            Assert.NotNull(r.GetComponent<DestroyRagdol>());
+        }
+    }
+
     [Theory]
     [InlineData(0, 10f)]
     [InlineData(1, 14f)]
@@ -32,8 +50,6 @@ public sealed class RagdollTests(ITestOutputHelper output)
         ragdoll.GetComponentsInChildren(bodies);
         var joints = new List<Joint>();
         ragdoll.GetComponentsInChildren(joints);
-        Assert.Equal(10, bodies.Count);
-        Assert.Equal(9, joints.Count);
         var links = joints.Select(j => new Link(j, j.Transform, j.ConnectedBody!.Transform,
             j.ConnectedBody.Transform.InverseTransformPoint(j.Transform.Position))).ToList();
         host.Frames(2);

@@ -10,8 +10,7 @@ using Engine = Rikshaw.Platform.Engine;
 using PngImage = Rikshaw.Tests.Window.PngImage;
 
 /// <summary>House ads in a real window on a display of their own, driven by real pointer events.</summary>
-// No game statics are touched here, so these share the window tests' queue rather than the game's.
-[Collection("Window")]
+[Collection("Game")]
 public sealed class HouseAdWindowTests(HouseAdWindow window) : IClassFixture<HouseAdWindow>
 {
     private static readonly HouseAdSettings Quick = new() { FillRate = 1f, LoadDelaySeconds = 0.2f, InterstitialSeconds = 60f };

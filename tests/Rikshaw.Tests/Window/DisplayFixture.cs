@@ -2,10 +2,10 @@ using Rikshaw.Bench;
 
 namespace Rikshaw.Tests.Window;
 
-/// <summary>One display for all window tests: $DISPLAY, or an Xvfb started for the run and stopped after it.</summary>
+/// <summary>One display for all window tests: an Xvfb started for the run and stopped after it, else $DISPLAY.</summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private readonly Lazy<VirtualDisplay> _display = new(() => VirtualDisplay.Acquire());
+    private readonly Lazy<VirtualDisplay> _display = new(() => VirtualDisplay.Acquire(ownServer: true));
 
     public string Name => _display.Value.Name;
 

@@ -79,14 +79,14 @@ public static class RoadMeshes
 
     /// <summary>
     /// A kerb stone along a to b (outside on the left of a-to-b): a vertical face and a 0.2 m top,
-    /// painted in yellow and black bands a metre long.
+    /// painted in yellow and black bands about two metres long.
     /// </summary>
     public static void Kerb(MeshBuilder mb, Vector3 a, Vector3 b, float height)
     {
         var len = Vector3.Distance(a, b);
         var dir = (b - a) / len;
         var inward = new Vector3(dir.Z, 0, -dir.X);
-        var n = Math.Max(1, (int)MathF.Round(len));
+        var n = Math.Max(1, (int)MathF.Round(len / 2f));
         for (var i = 0; i < n; i++)
         {
             var p0 = a + dir * (len * i / n);

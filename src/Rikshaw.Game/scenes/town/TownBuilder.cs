@@ -39,9 +39,14 @@ public sealed class TownBuilder
         _green = Group("Trees");
         _lamps = Group("Lamps");
         _solids = Group("Solids");
-        Ground();
+        // Big occluders first: the renderer draws meshes in the order it first meets them, and
+        // houses drawn before the yards, roads and ground behind them spare the rasteriser much work.
+        foreach (var b in _grid.Blocks) Contents(b, landmarks: false);
+        foreach (var b in _grid.Blocks) Contents(b, landmarks: true);
+        foreach (var b in _grid.Blocks) StreetTrees(b, InnerRect(b));
+        foreach (var b in _grid.Blocks) Base(b);
         Roads();
-        foreach (var b in _grid.Blocks) Block(b);
+        Ground();
         return Root;
     }
 
@@ -80,9 +85,18 @@ public sealed class TownBuilder
     private void Ground()
     {
         var b = _grid.Bounds;
-        var mb = new MeshBuilder();
-        Shapes.Flat(mb, -1500, -1500, 1500, 1500, 0, Color.White);
-        Place(Root, "Ground", MeshCache.Get("ground", _ => mb.Build()), new Vector3(b.Centre.X, -0.04f, b.Centre.Z), 0, Palette.Ground);
+        // Open country round the town; inside it the blocks and roads cover every metre.
+        var ground = MeshCache.Get("ground", _ =>
+        {
+            var mb = new MeshBuilder();
+            const float far = 1500f;
+            Shapes.Flat(mb, -far, -far, far, b.Z0, 0, Color.White);
+            Shapes.Flat(mb, -far, b.Z1, far, far, 0, Color.White);
+            Shapes.Flat(mb, -far, b.Z0, b.X0, b.Z1, 0, Color.White);
+            Shapes.Flat(mb, b.X1, b.Z0, far, b.Z1, 0, Color.White);
+            return mb.Build();
+        });
+        Place(Root, "Ground", ground, new Vector3(0, -0.04f, 0), 0, Palette.Ground);
         Solid("GroundSolid", new Vector3(b.Centre.X, -1f, b.Centre.Z), new Vector3(3000, 2, 3000));
         // Far hills beyond the town so the fog has something to swallow.
         var hill = MeshCache.Get("hill", _ =>
@@ -149,11 +163,16 @@ public sealed class TownBuilder
         }
     }
 
-    private void Block(TownBlock b)
+    private static GroundRect InnerRect(TownBlock b)
+    {
+        var c = b.Area.Centre;
+        var local = BlockMeshes.Inner(b.Area.Width, b.Area.Depth, BlockMeshes.SidesOf(b));
+        return new GroundRect(c.X + local.X0, c.Z + local.Z0, c.X + local.X1, c.Z + local.Z1);
+    }
+
+    private void Base(TownBlock b)
     {
         var sides = BlockMeshes.SidesOf(b);
-        var area = b.Area;
-        var c = area.Centre;
         var inner = b.Kind switch
         {
             BlockKind.Park or BlockKind.Maidan => Palette.Grass,
@@ -161,20 +180,24 @@ public sealed class TownBuilder
             BlockKind.Temple => Palette.Stone,
             _ => Palette.Yard,
         };
-        Place(_blocks, "Block", BlockMeshes.Base(area.Width, area.Depth, sides, inner), c, 0, Color.White);
+        Place(_blocks, "Block", BlockMeshes.Base(b.Area.Width, b.Area.Depth, sides, inner), b.Area.Centre, 0, Color.White);
         BlockSolids(b, sides);
-        var local = BlockMeshes.Inner(area.Width, area.Depth, sides);
-        var r = new GroundRect(c.X + local.X0, c.Z + local.Z0, c.X + local.X1, c.Z + local.Z1);
-        StreetTrees(b, r);
+    }
+
+    /// <summary>What stands in a block: its houses (the first pass) or its park, market, temple or ground.</summary>
+    private void Contents(TownBlock b, bool landmarks)
+    {
+        var r = InnerRect(b);
         switch (b.Kind)
         {
-            case BlockKind.Buildings: Houses(b, r); break;
-            case BlockKind.Belt: Houses(b, r); BeltTrees(b, r); break;
-            case BlockKind.Park: Park(r); break;
-            case BlockKind.Market: Market(r); break;
-            case BlockKind.Temple: Temple(r); break;
-            case BlockKind.Bazaar: Bazaar(r); break;
-            case BlockKind.Maidan: Maidan(r); break;
+            case BlockKind.Buildings when !landmarks: Houses(b, r); break;
+            case BlockKind.Belt when !landmarks: Houses(b, r); break;
+            case BlockKind.Belt: BeltTrees(b, r); break;
+            case BlockKind.Bazaar when !landmarks: Bazaar(r); break;
+            case BlockKind.Park when landmarks: Park(r); break;
+            case BlockKind.Market when landmarks: Market(r); break;
+            case BlockKind.Temple when landmarks: Temple(r); break;
+            case BlockKind.Maidan when landmarks: Maidan(r); break;
         }
     }
 

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Scenes;
+using Rikshaw.Platform;
+using static Rikshaw.Tests.LevelPlay.PassengerStage;
+
+namespace Rikshaw.Tests.LevelPlay;
+
+/// <summary>The figure's poses follow its animator's three booleans (the behaviour is switched off here).</summary>
+public sealed class PassengerPoseTests
+{
+    private static (HeadlessHost Host, Animator Anim, PassengerPose Pose) Figure()
+    {
+        var host = Host(s =>
+        {
+            var p = Passenger(s, Vector3.Zero, look: 0);
+            p.GetComponent<Ai_Passengers>()!.Enabled = false;
+        });
+        var o = host.Object("Passenger");
+        return (host, o.GetComponent<Animator>()!, o.GetComponent<PassengerPose>()!);
+    }
+
+    private static Vector3 Hand(PassengerPose pose) =>
+        pose.ForearmR.TransformPoint(new Vector3(0, -new PassengerBody(PassengerLooks.All[0]).Forearm, 0));
+
+    [Fact]
+    public void Idle_hangs_the_arms_and_beckoning_raises_the_right_hand_above_the_shoulder()
+    {
+        var (host, anim, pose) = Figure();
+        host.Advance(0.5f);
+        Assert.True(Hand(pose).Y < pose.ArmR.Position.Y - 0.3f);
+        anim.SetBool("comeHere", true);
+        host.Advance(0.6f);
+        Assert.True(Hand(pose).Y > pose.ArmR.Position.Y, "the waving hand is not raised");
+        var heights = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            host.Frame();
+            heights.Add(Hand(pose).Y);
+        }
+        Assert.True(heights.Max() - heights.Min() > 0.05f, "the hand does not wave");
+    }
+
+    [Fact]
+    public void Walking_swings_the_legs_and_climbing_in_steps_up_and_shrinks_into_the_seat()
+    {
+        var (host, anim, pose) = Figure();
+        anim.SetBool("walk", true);
+        host.Advance(0.3f);
+        var stride = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+            stride = MathF.Max(stride, MathF.Abs(pose.ShinL.Position.Z - pose.ShinR.Position.Z));
+        }
+        Assert.True(stride > 0.15f, $"stride {stride}");
+
+        anim.SetBool("Enter", true);
+        host.Advance(0.4f);
+        Assert.True(pose.Figure.LocalPosition.Y > 0.15f, "no step up");
+        host.Advance(0.7f);
+        Assert.True(pose.Figure.LocalScale.X < 0.2f, $"scale {pose.Figure.LocalScale.X}");
+    }
+}

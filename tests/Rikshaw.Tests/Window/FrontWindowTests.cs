@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Rikshaw.Tests.Window;
+
+/// <summary>The front end in a real window, driven with xdotool as a player would: the mouse as a finger, then the keyboard alone.</summary>
+[Collection("Game")]
+public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-front-");
+
+    public void Dispose() => _dir.Delete(true);
+
+    [WindowFact]
+    public void Clicks_go_from_the_menu_through_level_selection_and_the_garage_into_play()
+    {
+        var log = Drive(
+            ["sleep", "4.4"],
+            Click(230, 249), // PLAY
+            ["sleep", "0.6"],
+            Click(260, 290), // round 1
+            ["sleep", "0.8"],
+            Click(1030, 589)); // drive this one
+        AssertInOrder(log, "Scene \"MainMenu\" loaded", "Ads Off", "Scene \"Showroom\" loaded", "Scene \"GamePlay\" loaded");
+    }
+
+    [WindowFact]
+    public void The_keyboard_alone_goes_the_same_way()
+    {
+        string[] tab = ["keydown", "Tab", "sleep", "0.07", "keyup", "Tab", "sleep", "0.08"];
+        var log = Drive(
+            ["mousemove", "1275", "715", "sleep", "4.4"],
+            Key("Down"), Key("Return"), ["sleep", "0.6"],
+            tab, Key("Return"), ["sleep", "0.8"],
+            tab, tab, tab, tab, tab, tab, tab, Key("Return"));
+        AssertInOrder(log, "Scene \"MainMenu\" loaded", "Scene \"Showroom\" loaded", "Scene \"GamePlay\" loaded");
+    }
+
+    private static string[] Click(int x, int y) =>
+        ["mousemove", x.ToString(), y.ToString(), "sleep", "0.05", "mousedown", "1", "sleep", "0.06", "mouseup", "1", "sleep", "0.05"];
+
+    private static string[] Key(string key) => ["keydown", key, "sleep", "0.07", "keyup", key, "sleep", "0.08"];
+
+    /// <summary>Runs the game on the menu with the adverts off (their overlays would take the clicks), plays the xdotool steps, returns its log.</summary>
+    private string Drive(params string[][] steps)
+    {
+        if (FindOnPath("xdotool") is not { } xdotool)
+        {
+            Console.WriteLine("xdotool is not installed: the front end is not driven");
+            return "";
+        }
+        var run = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(60),
+            "--profile", _dir.FullName, "--skip-splash", "--ads", "off", "--seconds", "12"));
+        var sw = Stopwatch.StartNew();
+        while (Xdo(xdotool, "search", "--onlyvisible", "--name", "Rikshaw Rounds").Trim().Length == 0 && sw.Elapsed.TotalSeconds < 20 && !run.IsCompleted)
+            Thread.Sleep(50);
+        Xdo(xdotool, steps.SelectMany(s => s).ToArray());
+        var result = run.Result;
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        return result.Stderr;
+    }
+
+    private static void AssertInOrder(string log, params string[] lines)
+    {
+        if (log.Length == 0) return;
+        var at = 0;
+        foreach (var line in lines)
+        {
+            var i = log.IndexOf(line, at, StringComparison.Ordinal);
+            Assert.True(i >= 0, $"\"{line}\" is missing (after position {at}) in:\n{log}");
+            at = i + line.Length;
+        }
+    }
+
+    private string Xdo(string xdotool, params string[] args)
+    {
+        var psi = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.Environment["DISPLAY"] = display.Name;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    private static string? FindOnPath(string exe) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+        .Select(d => Path.Combine(d, exe)).FirstOrDefault(File.Exists);
+}
