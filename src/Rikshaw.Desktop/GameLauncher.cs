@@ -47,7 +47,7 @@ public static class GameLauncher
         var engine = new Engine(services);
         GameSetup.Register(engine);
         var first = LaunchPlan.Prepare(options);
-        var driven = options.Autopilot && first is not null;
+        var driven = options.Autopilot && first == "GamePlay";
         if (driven)
         {
             // A driven level ends at its result panel with one line of JSON.

@@ -50,6 +50,20 @@ public static class GamePlayArt
         p.FillRing(wide + new Vector2(r * 0.05f, 0), r * 0.68f, r * 0.8f, 55f, 125f, col);
     }
 
+    public static void Gear(IUiPainter p, Vector2 c, float r, Color col)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8;
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var side = new Vector2(-d.Y, d.X) * (r * 0.17f);
+            p.FillTriangle(c + d * (r * 0.6f) + side, c + d * (r * 0.95f) + side * 0.7f, c + d * (r * 0.95f) - side * 0.7f, col);
+            p.FillTriangle(c + d * (r * 0.6f) + side, c + d * (r * 0.95f) - side * 0.7f, c + d * (r * 0.6f) - side, col);
+        }
+        p.FillCircle(c, r * 0.66f, col);
+        p.FillCircle(c, r * 0.28f, Face);
+    }
+
     /// <summary>The current steering scheme: arrows (buttons), a wheel, or a tilted phone.</summary>
     public static Action<IUiPainter, Vector2, float, Color> Scheme(InputControlManager controls) => (p, c, r, col) =>
     {

@@ -50,7 +50,7 @@ public static class GamePlayLayouts
     private static SceneObject Marker(SceneObject parent, string name, RoadSpot spot, TownGrid grid)
     {
         var m = parent.CreateChild(name);
-        m.Transform.Position = spot.Lane(grid) + new Vector3(0, 0.4f, 0);
+        m.Transform.Position = spot.Lane(grid) + new Vector3(0, 0.02f, 0);
         m.Transform.Rotation = spot.Rotation;
         m.AddComponent<DrawGizmo>();
         return m;

@@ -49,6 +49,7 @@ public static class GamePlayUi
         Icon(hud, "CameraButton", 0, 132, 54, GamePlayArt.Round(GamePlayArt.Camera), cameras.OnCamChange);
         Icon(hud, "ControlButton", 0, 210, 54, GamePlayArt.Round(GamePlayArt.Scheme(controls)), controls.changeControl);
         var horn = Icon(hud, "HornButton", 0, 288, 54, GamePlayArt.Round(GamePlayArt.HornGlyph), null);
+        Icon(hud, "SettingsButton", 0, 366, 54, GamePlayArt.Round(GamePlayArt.Gear), master.SettingClicked);
         p.Horn = horn.SceneObject.AddComponent<Horn>();
         horn.OnClick = p.Horn.OnHorn;
         // On the canvas, not the HUD: it must run while the HUD is hidden under a panel.
@@ -112,7 +113,9 @@ public static class GamePlayUi
         Ui.Text(card, "Hint", "Esc or P resumes", 0.5f, 0, 0, 108, 400, 28, 20, Caption);
         Ui.Button(card, "ResumeButton", "Resume", 0.5f, 0, 0, 170, 360, 60, master.Resume, Ui.Leaf);
         Ui.Button(card, "RestartButton", "Restart", 0.5f, 0, 0, 242, 360, 60, master.Restart, Ui.Saffron);
-        Ui.Button(card, "SettingsButton", "Settings", 0.5f, 0, -92, 314, 176, 60, master.SettingClicked, Quiet);
+        var opener = p.Canvas.AddComponent<SettingsOpener>();
+        opener.Master = master;
+        Ui.Button(card, "SettingsButton", "Settings", 0.5f, 0, -92, 314, 176, 60, opener.OpenFromPause, Quiet);
         Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 92, 314, 176, 60, master.MenuBack, Quiet);
     }
 
@@ -152,7 +155,7 @@ public static class GamePlayUi
         var full = Ui.Button(rows, "FullscreenButton", "", 0.5f, 0, -128, 276, 236, 52, desktop.ToggleFullscreen, Quiet);
         desktop.fullscreenText = Ui.Text(full.SceneObject, "Text", "Fullscreen: off", 0.5f, 0.5f, 0, 0, 230, 46, 20);
         var size = Ui.Button(rows, "WindowSizeButton", "", 0.5f, 0, 128, 276, 236, 52, desktop.NextWindowSize, Quiet);
-        desktop.windowSizeText = Ui.Text(size.SceneObject, "Text", "Window: 1280x720", 0.5f, 0, 0, 0, 230, 46, 20);
+        desktop.windowSizeText = Ui.Text(size.SceneObject, "Text", "Window: 1280x720", 0.5f, 0.5f, 0, 0, 230, 46, 20);
         desktop.windowRows = rows;
         Ui.Button(card, "BackButton", "Back", 0.5f, 0, 0, 364, 300, 58, master.SettingBackClicked, Ui.Leaf);
     }

@@ -65,10 +65,15 @@ public class PanelHandlerTests
     {
         var p = Ready();
         p.Host.Store.SetString("SoundOn", "False");
+        var asleep = p.Host.Scene.CreateObject("Asleep");
+        var quiet = asleep.AddComponent<AudioSource>();
+        quiet.Mute = true;
+        asleep.SetActive(false);
         p.Master.PausedHere();
         p.Frame();
         p.Host.Advertising.Clear();
         p.Master.Resume();
+        Assert.True(quiet.Mute);
         Assert.Equal(Removals, p.Host.Advertising.Calls);
         Assert.Contains("RemoveNativeAd", p.Host.Log.Lines);
         var sources = new List<AudioSource>();
@@ -213,5 +218,20 @@ public class PanelHandlerTests
         q.Frames(2);
         Assert.Equal(new[] { Native, Banner }, q.Host.Advertising.Calls);
         Assert.Equal(new[] { "IsReady()", "Show()" }, q.Host.VideoAds.Calls);
+    }
+
+    [Fact]
+    public void The_pause_panels_settings_button_resumes_and_then_opens_the_settings()
+    {
+        var p = Ready();
+        p.Master.PausedHere();
+        p.Frame();
+        p.Host.Find<SettingsOpener>().OpenFromPause();
+        p.Frames(2);
+        Assert.True(p.Master.Setting.ActiveSelf);
+        Assert.Equal(GameMaster.GamePlayPanelState, p.Master.PanelName);
+        Assert.Equal(0f, p.TimeScale);
+        p.Master.SettingBackClicked();
+        Assert.Equal(1f, p.TimeScale);
     }
 }
