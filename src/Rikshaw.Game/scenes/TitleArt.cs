@@ -35,46 +35,23 @@ public sealed class TitleArt : Widget
         p.Text(Subtitle, new Vector2(c.X - sm.X / 2, top.Y + size + 12 * scale), ss, Ui.Cream.WithAlpha(a));
     }
 
-    // The skyline is painted once into a texture: hundreds of lit windows as separate rectangles cost
-    // the software renderer more than the rest of the splash frame.
-    // Two clear rows at the bottom: the sampler wraps, and the road would bleed into the top edge.
-    private const int TownW = 1280, TownH = 372, TownGround = 310;
-    private static Texture? _town;
-
     private static void DrawTown(IUiPainter p, UiRect r, float groundY, float scale, float a)
     {
-        _town ??= PaintTown();
-        var dest = new UiRect(r.X, groundY - TownGround * scale, r.W, TownH * scale);
-        p.Texture(_town, dest, 0, Color.White.WithAlpha(a));
-    }
-
-    private static Texture PaintTown()
-    {
-        var px = new Color[TownW * TownH];
-        void Fill(float x, float y, float w, float h, Color c)
-        {
-            for (var yy = Math.Max(0, (int)y); yy < Math.Min(TownH, (int)(y + h)); yy++)
-            for (var xx = Math.Max(0, (int)x); xx < Math.Min(TownW, (int)(x + w)); xx++)
-                px[yy * TownW + xx] = c;
-        }
-        var sun = new Vector2(TownW * 0.78f, TownGround - 230);
-        for (var y = 0; y < TownH; y++)
-        for (var x = 0; x < TownW; x++)
-            if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), sun) <= 70) px[y * TownW + x] = Color.FromHex(0xffb347).WithAlpha(0.85f);
-        var w = TownW / (float)Towers.Length;
+        p.FillCircle(new Vector2(r.X + r.W * 0.78f, groundY - 230 * scale), 70 * scale, Color.FromHex(0xffb347).WithAlpha(0.85f * a));
+        var w = r.W / Towers.Length;
         for (var i = 0; i < Towers.Length; i++)
         {
-            var h = Towers[i] * 110;
-            var x = i * w;
-            Fill(x + 4, TownGround - h, w - 8, h, Color.FromHex(0x2b2440));
-            for (var wy = TownGround - h + 14; wy < TownGround - 20; wy += 26)
-            for (var wx = x + 14; wx < x + w - 20; wx += 22)
+            var h = Towers[i] * 110 * scale;
+            var x = r.X + i * w;
+            p.FillRect(new UiRect(x + 4 * scale, groundY - h, w - 8 * scale, h), Color.FromHex(0x2b2440).WithAlpha(a));
+            for (var wy = groundY - h + 14 * scale; wy < groundY - 20 * scale; wy += 26 * scale)
+            for (var wx = x + 14 * scale; wx < x + w - 20 * scale; wx += 22 * scale)
                 if (((int)(wx + wy) / 7 + i) % 3 != 0)
-                    Fill(wx, wy, 8, 10, Color.FromHex(0xffd77a).WithAlpha(0.7f));
+                    p.FillRect(new UiRect(wx, wy, 8 * scale, 10 * scale), Color.FromHex(0xffd77a).WithAlpha(0.7f * a));
         }
-        Fill(0, TownGround, TownW, 60, Color.FromHex(0x3b3b48));
-        for (var x = 0f; x < TownW; x += 90) Fill(x, TownGround + 27, 46, 6, Color.FromHex(0xf0f0f0).WithAlpha(0.8f));
-        return new Texture(TownW, TownH, px);
+        p.FillRect(new UiRect(r.X, groundY, r.W, 60 * scale), Color.FromHex(0x3b3b48).WithAlpha(a));
+        for (var x = r.X; x < r.X + r.W; x += 90 * scale)
+            p.FillRect(new UiRect(x, groundY + 27 * scale, 46 * scale, 6 * scale), Color.FromHex(0xf0f0f0).WithAlpha(0.8f * a));
     }
 
     /// <summary>A side view of an auto-rickshaw: rounded canopy, slanted windscreen, driver's front, two visible wheels.</summary>
