@@ -52,8 +52,8 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         WorldMs = System.Diagnostics.Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
         _painter.ScreenSize = new Vector2(w, h);
         engine.Ui.Draw(_painter);
-        if (engine.DebugView) DrawStats();
         _painter.EndFrame();
+        if (engine.DebugView) DrawStats();
         if (ScreenshotPath is { } path && !Captured && (LastFrame || engine.QuitRequested)) Capture(path);
         var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.EndDrawing();

@@ -16,11 +16,28 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     private readonly TextureCache _textures = new();
     private byte[] _textBuffer = new byte[StackTextBytes * 4];
 
-    public RaylibPainter(FontCache fonts) => _fonts = fonts;
+    private readonly Shader? _shapesShader;
+    private bool _inShapes;
+
+    public RaylibPainter(FontCache fonts)
+    {
+        _fonts = fonts;
+        Shader sh;
+        // Raylib's own vertex shader with a fragment shader of ours: colour only, no texel.
+        fixed (byte* fs = ShapesFragment) sh = RL.LoadShaderFromMemory(null, (sbyte*)fs);
+        if (RL.IsShaderValid(sh) && sh.Id != Rlgl.GetShaderIdDefault()) _shapesShader = sh;
+    }
+
+    private static ReadOnlySpan<byte> ShapesFragment =>
+        "#version 330\nin vec2 fragTexCoord;\nin vec4 fragColor;\nuniform vec4 colDiffuse;\nout vec4 finalColor;\nvoid main() { finalColor = fragColor * colDiffuse; }\n\0"u8;
 
     public Vector2 ScreenSize { get; set; }
 
-    public void FillRect(UiRect r, Color c) => RL.DrawRectangleRec(Rect(r), c.ToRl());
+    public void FillRect(UiRect r, Color c)
+    {
+        Shapes();
+        RL.DrawRectangleRec(Rect(r), c.ToRl());
+    }
 
     public void FillRoundedRect(UiRect r, float radius, Color c)
     {
@@ -30,17 +47,28 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         RL.DrawRectangleRounded(Rect(r), roundness, Segments(radius), c.ToRl());
     }
 
-    public void StrokeRect(UiRect r, float thickness, Color c) => RL.DrawRectangleLinesEx(Rect(r), thickness, c.ToRl());
+    public void StrokeRect(UiRect r, float thickness, Color c)
+    {
+        Shapes();
+        RL.DrawRectangleLinesEx(Rect(r), thickness, c.ToRl());
+    }
 
-    public void FillCircle(Vector2 center, float radius, Color c) =>
+    public void FillCircle(Vector2 center, float radius, Color c)
+    {
+        Shapes();
         RL.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, c.ToRl());
+    }
 
-    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c) =>
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
+    {
+        Shapes();
         RL.DrawRing(center, radius - thickness * 0.5f, radius + thickness * 0.5f, 0, 360, Segments(radius) * 4, c.ToRl());
+    }
 
     /// <summary>Our angles run clockwise from up; Raylib's run clockwise (y down) from the right.</summary>
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color c)
     {
+        Shapes();
         var span = MathF.Abs(endDeg - startDeg);
         var segments = Math.Max(4, (int)(Segments(outerRadius) * 4 * span / 360f));
         RL.DrawRing(center, innerRadius, outerRadius, startDeg - 90f, endDeg - 90f, segments, c.ToRl());
@@ -49,16 +77,24 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         // Raylib culls triangles wound the other way; accept either order from callers.
+        Shapes();
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) RL.DrawTriangle(a, c, b, color.ToRl());
         else RL.DrawTriangle(a, b, c, color.ToRl());
     }
 
-    public void Line(Vector2 a, Vector2 b, float thickness, Color c) => RL.DrawLineEx(a, b, thickness, c.ToRl());
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        Shapes();
+        RL.DrawLineEx(a, b, thickness, c.ToRl());
+    }
 
-    public void FillGradientV(UiRect r, Color top, Color bottom) =>
+    public void FillGradientV(UiRect r, Color top, Color bottom)
+    {
+        Shapes();
         RL.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.W), (int)MathF.Round(r.H),
             top.ToRl(), bottom.ToRl());
+    }
 
     public void Text(string text, Vector2 topLeft, float size, Color c)
     {
@@ -66,6 +102,7 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         var key = FontCache.SizeKey(size);
         var font = _fonts.Get(key);
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        Textured();
         fixed (byte* p = Utf8(text)) RL.DrawTextEx(font, (sbyte*)p, at, key, Spacing(font, key), c.ToRl());
     }
 
@@ -80,13 +117,35 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     public void Texture(Texture texture, UiRect dest, float rotationDeg, Color tint)
     {
         var t = _textures.Get(texture);
+        Textured();
         var src = new Rectangle(0, 0, t.Width, t.Height);
         var dst = new Rectangle(dest.X + dest.W * 0.5f, dest.Y + dest.H * 0.5f, dest.W, dest.H);
         RL.DrawTexturePro(t, src, dst, new Vector2(dest.W * 0.5f, dest.H * 0.5f), rotationDeg, tint.ToRl());
     }
 
-    /// <summary>Called once a frame: frees textures nobody drew for a while.</summary>
-    public void EndFrame() => _textures.EndFrame();
+    /// <summary>Called once a frame, after the UI: back to Raylib's shader, and frees textures nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        Textured();
+        _textures.EndFrame();
+    }
+
+    // Software GL spends most of a flat shape's time sampling the 1x1 white texture Raylib draws
+    // shapes with; a shader without the lookup fills them much faster. Switching costs a batch
+    // flush, which a texture change between shapes and text costs anyway.
+    private void Shapes()
+    {
+        if (_shapesShader is not { } sh || _inShapes) return;
+        RL.BeginShaderMode(sh);
+        _inShapes = true;
+    }
+
+    private void Textured()
+    {
+        if (!_inShapes) return;
+        RL.EndShaderMode();
+        _inShapes = false;
+    }
 
     // Raylib's default font wants a little spacing; TrueType advances already include it.
     private static float Spacing(Font font, int size) => font.BaseSize == 10 && font.GlyphCount == 224 ? size / 10f : 0f;
@@ -105,5 +164,9 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         return _textBuffer.AsSpan(0, n + 1);
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (_shapesShader is { } sh) RL.UnloadShader(sh);
+    }
 }

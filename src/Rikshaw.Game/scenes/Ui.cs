@@ -36,26 +36,27 @@ public static class Ui
     public static Image Box(SceneObject parent, string name, float ax, float ay, float x, float y, float w, float h, Color color,
         ImageShape shape = ImageShape.Rounded)
     {
-        var o = parent.CreateChild(name);
-        var img = o.AddComponent<Image>();
-        img.Anchor = new Vector2(ax, ay);
-        img.Pivot = new Vector2(0.5f, 0.5f);
-        img.Offset = new Vector2(x, y);
-        img.Size = new Vector2(w, h);
+        var img = Add<Image>(parent, name, ax, ay, x, y, w, h);
         img.Color = color;
         img.Shape = shape;
         return img;
     }
 
+    /// <summary>A widget of type <typeparamref name="T"/> on a new child, centred on an anchor point.</summary>
+    public static T Add<T>(SceneObject parent, string name, float ax, float ay, float x, float y, float w, float h) where T : Widget, new()
+    {
+        var widget = parent.CreateChild(name).AddComponent<T>();
+        widget.Anchor = new Vector2(ax, ay);
+        widget.Pivot = new Vector2(0.5f, 0.5f);
+        widget.Offset = new Vector2(x, y);
+        widget.Size = new Vector2(w, h);
+        return widget;
+    }
+
     public static Label Text(SceneObject parent, string name, string text, float ax, float ay, float x, float y, float w, float h,
         float size = 28, Color? color = null, TextAlign align = TextAlign.Center)
     {
-        var o = parent.CreateChild(name);
-        var l = o.AddComponent<Label>();
-        l.Anchor = new Vector2(ax, ay);
-        l.Pivot = new Vector2(0.5f, 0.5f);
-        l.Offset = new Vector2(x, y);
-        l.Size = new Vector2(w, h);
+        var l = Add<Label>(parent, name, ax, ay, x, y, w, h);
         l.Text = text;
         l.FontSize = size;
         l.Color = color ?? Color.White;
@@ -66,12 +67,7 @@ public static class Ui
     public static Button Button(SceneObject parent, string name, string text, float ax, float ay, float x, float y, float w, float h,
         Action? onClick, Color? color = null, Key shortcut = Key.None)
     {
-        var o = parent.CreateChild(name);
-        var b = o.AddComponent<Button>();
-        b.Anchor = new Vector2(ax, ay);
-        b.Pivot = new Vector2(0.5f, 0.5f);
-        b.Offset = new Vector2(x, y);
-        b.Size = new Vector2(w, h);
+        var b = Add<Button>(parent, name, ax, ay, x, y, w, h);
         b.Text = text;
         b.OnClick = onClick;
         b.Color = color ?? Saffron;
@@ -81,12 +77,7 @@ public static class Ui
 
     public static Slider Slider(SceneObject parent, string name, float ax, float ay, float x, float y, float w, float h)
     {
-        var o = parent.CreateChild(name);
-        var s = o.AddComponent<Slider>();
-        s.Anchor = new Vector2(ax, ay);
-        s.Pivot = new Vector2(0.5f, 0.5f);
-        s.Offset = new Vector2(x, y);
-        s.Size = new Vector2(w, h);
+        var s = Add<Slider>(parent, name, ax, ay, x, y, w, h);
         return s;
     }
 }

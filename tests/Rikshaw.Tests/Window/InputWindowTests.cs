@@ -6,15 +6,10 @@ namespace Rikshaw.Tests.Window;
 [Collection("Game")]
 public sealed class InputWindowTests(DisplayFixture display)
 {
-    [WindowFact]
+    [WindowFact(Tools = ["xdotool"])]
     public void Keys_and_pointer_presses_arrive_with_window_coordinates()
     {
-        if (FindOnPath("xdotool") is not { } xdotool)
-        {
-            // Only the driving tool is missing here; the rest of the window tests still run.
-            Console.WriteLine("xdotool is not installed: input is not driven");
-            return;
-        }
+        var xdotool = WindowFactAttribute.FindOnPath("xdotool")!;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
         var run = Task.Run(() => ChildRun.Start("Rikshaw.Bench.dll", env, TimeSpan.FromSeconds(60), "shot", "InputCheck",
             Path.Combine(Path.GetTempPath(), $"rikshaw-input-{Environment.ProcessId}.png"), "5"));
@@ -63,8 +58,4 @@ public sealed class InputWindowTests(DisplayFixture display)
         p.WaitForExit();
         return output;
     }
-
-    private static string? FindOnPath(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-        .Select(d => Path.Combine(d, exe)).FirstOrDefault(File.Exists);
 }

@@ -4,7 +4,7 @@ namespace Rikshaw.Tests.Window;
 
 /// <summary>
 /// A private PulseAudio server with one null sink, so a test can hear the game: the game plays into
-/// the sink and parec records the sink's monitor. Only where pulseaudio and parec are installed.
+/// the sink and parec records the sink's monitor. Needs the pulseaudio and pulseaudio-utils packages.
 /// </summary>
 public sealed class NullSoundServer : IDisposable
 {
@@ -21,9 +21,6 @@ public sealed class NullSoundServer : IDisposable
     }
 
     public string ServerAddress => $"unix:{Path.Combine(_dir.FullName, "native")}";
-
-    public static string? Unavailable() =>
-        Find("pulseaudio") is null || Find("parec") is null ? "pulseaudio and parec (pulseaudio, pulseaudio-utils) are not installed" : null;
 
     public static NullSoundServer Start()
     {
@@ -100,7 +97,5 @@ public sealed class NullSoundServer : IDisposable
         catch (IOException) { }
     }
 
-    private static string? Find(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-        .Select(d => Path.Combine(d, exe)).FirstOrDefault(File.Exists);
+    private static string? Find(string exe) => WindowFactAttribute.FindOnPath(exe);
 }

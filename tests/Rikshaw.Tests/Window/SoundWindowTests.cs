@@ -6,15 +6,9 @@ public sealed class SoundWindowTests(DisplayFixture display) : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-sound-");
 
-    [WindowFact]
+    [WindowFact(Tools = ["pulseaudio", "parec"])]
     public void Splash_sounds_play_on_a_sound_device()
     {
-        if (NullSoundServer.Unavailable() is { } why)
-        {
-            // Without a sound server the game runs silently; that path is checked by the other window tests.
-            Console.WriteLine($"not heard: {why}");
-            return;
-        }
         using var sound = NullSoundServer.Start();
         sound.Record();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["PULSE_SERVER"] = sound.ServerAddress };
