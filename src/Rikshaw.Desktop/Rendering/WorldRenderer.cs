@@ -72,8 +72,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var r = _renderers[i];
             if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || mesh.Indices.Length == 0) continue;
-            var gm = GpuMesh.Of(mesh, _uploaded);
             var w = r.Transform.LocalToWorld;
+            if (r.FarDistance < float.PositiveInfinity
+                && Vector3.DistanceSquared(w.Translation, view.Position) > r.FarDistance * r.FarDistance)
+            {
+                if (r.FarMesh is not { } far || far.Indices.Length == 0) continue;
+                mesh = far;
+            }
+            var gm = GpuMesh.Of(mesh, _uploaded);
             var center = Vector3.Transform(gm.LocalCenter, w);
             var s2 = MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
                 MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared()));

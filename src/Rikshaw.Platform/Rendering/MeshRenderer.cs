@@ -4,6 +4,12 @@ namespace Rikshaw.Platform;
 public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh { get; set; }
+    /// <summary>
+    /// Drawn instead of <see cref="Mesh"/> when the object is further than <see cref="FarDistance"/> from the
+    /// camera; null draws nothing there. Distant detail costs vertices the eye cannot see through the fog.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+    public float FarDistance { get; set; } = float.PositiveInfinity;
     public Color Color { get; set; } = Color.White;
     /// <summary>0 = fully lit, 1 = full self-illumination (glowing beams, lamps, screens).</summary>
     public float Emission { get; set; }

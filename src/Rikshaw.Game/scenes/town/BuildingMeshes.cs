@@ -16,6 +16,20 @@ public static class BuildingMeshes
     public static Mesh Body(BuildingType t) => MeshCache.Get(("body", t.Id), _ => BuildBody(t));
     public static Mesh Glass(BuildingType t) => MeshCache.Get(("glass", t.Id), _ => BuildGlass(t));
     public static Mesh Awning(BuildingType t) => MeshCache.Get(("awning", t.Id), _ => BuildAwning(t));
+    /// <summary>The house seen from far off: one block with its roof, no ledges or plinth.</summary>
+    public static Mesh FarBody(BuildingType t) => MeshCache.Get(("farbody", t.Id), _ => BuildFarBody(t));
+
+    /// <summary>Distance beyond which houses show their far body and lose windows and awnings.</summary>
+    public const float DetailDistance = 150f;
+
+    private static Mesh BuildFarBody(BuildingType t)
+    {
+        var mb = new MeshBuilder();
+        var hw = t.Width * 0.5f;
+        var hd = t.Depth * 0.5f;
+        Shapes.Block(mb, new(-hw, 0, -hd), new(hw, t.Height, hd), BodyWhite, Palette.Roof);
+        return mb.Build();
+    }
 
     private static Mesh BuildBody(BuildingType t)
     {

@@ -227,9 +227,13 @@ public sealed class TownBuilder
         }
     }
 
+    private const float TreeDistance = 210f;
+
     private void Tree(Vector3 p, Mesh kind, float shadow)
     {
         var r = Place(_green, "Tree", kind, p, (float)(_rng.NextDouble() * 360), Color.White);
+        // Past this the fog has all but swallowed a tree.
+        r.FarDistance = TreeDistance;
         var s = 0.85f + (float)_rng.NextDouble() * 0.35f;
         r.SceneObject.Transform.LocalScale = new Vector3(s);
         Shadow(p, shadow * s);
@@ -284,11 +288,15 @@ public sealed class TownBuilder
     private void House(BuildingType t, Vector3 centre, float yaw)
     {
         var colour = Palette.Houses[_rng.Next(Palette.Houses.Length)];
-        Place(_houses, "House", BuildingMeshes.Body(t), centre, yaw, colour);
+        var body = Place(_houses, "House", BuildingMeshes.Body(t), centre, yaw, colour);
+        body.FarMesh = BuildingMeshes.FarBody(t);
+        body.FarDistance = BuildingMeshes.DetailDistance;
         var g = Place(_houses, "Windows", BuildingMeshes.Glass(t), centre, yaw, Color.White);
         g.Emission = 0.12f;
+        g.FarDistance = BuildingMeshes.DetailDistance;
         if (t.Shops && _rng.NextDouble() < 0.75)
-            Place(_houses, "Awning", BuildingMeshes.Awning(t), centre, yaw, Palette.Awnings[_rng.Next(Palette.Awnings.Length)]);
+            Place(_houses, "Awning", BuildingMeshes.Awning(t), centre, yaw, Palette.Awnings[_rng.Next(Palette.Awnings.Length)])
+                .FarDistance = BuildingMeshes.DetailDistance;
     }
 
     private void BeltTrees(TownBlock b, GroundRect r)
