@@ -130,7 +130,7 @@ public sealed class AutopilotDriver : Component
         var alpha = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, fwd));
         // Pure pursuit: the wheel angle that arcs onto the look-ahead point, over the lock the speed allows.
         var lockRadians = car.SteerLock(MathF.Abs(speed)) * MathX.Deg2Rad;
-        var steer = Math.Clamp(MathF.Atan(2f * car.Spec.Wheelbase * MathF.Sin(alpha) / look) / lockRadians, -1f, 1f);
+        var steer = Math.Clamp(MathF.Atan(2f * car.Tuning.Wheelbase * MathF.Sin(alpha) / look) / lockRadians, -1f, 1f);
 
         // Past a stop that has been served its zero no longer counts.
         var from = Math.Max(_index, _resumeFrom);

@@ -5,7 +5,7 @@ namespace Rikshaw.Game.Vehicle;
 /// engine can give at a speed (force cap, then power), a rev limit in top gear, short torque cuts
 /// while it shifts.
 /// </summary>
-internal sealed class Gearbox(VehicleSpec spec)
+internal sealed class Gearbox(VehicleTuning tuning)
 {
     public const float IdleRpm = 1300f;
     public const float MaxRpm = 7000f;
@@ -20,10 +20,10 @@ internal sealed class Gearbox(VehicleSpec spec)
     public float Rpm { get; private set; } = IdleRpm;
     public float Rpm01 => (Rpm - IdleRpm) / (MaxRpm - IdleRpm);
 
-    private float Top => spec.GearRatios[^1];
+    private float Top => tuning.GearRatios[^1];
 
     /// <summary>Road speed (m/s) per engine rpm in a gear.</summary>
-    private float SpeedPerRpm(int gear) => spec.TopSpeed / MaxRpm * Top / spec.GearRatios[gear - 1];
+    private float SpeedPerRpm(int gear) => tuning.TopSpeed / MaxRpm * Top / tuning.GearRatios[gear - 1];
 
     /// <summary>Updates revs and gear; returns the drive force (N, signed) for the throttle.</summary>
     public float Step(float speed, float throttle, bool reverse, float dt)
@@ -32,22 +32,22 @@ internal sealed class Gearbox(VehicleSpec spec)
         if (reverse)
         {
             Gear = -1;
-            var revRpm = MathF.Max(IdleRpm, MathF.Abs(speed) / (spec.ReverseSpeed / MaxRpm));
+            var revRpm = MathF.Max(IdleRpm, MathF.Abs(speed) / (tuning.ReverseSpeed / MaxRpm));
             Rpm = Approach(Rpm, MathF.Min(revRpm + throttle * 800f, MaxRpm), dt);
-            var cut = MathF.Abs(speed) >= spec.ReverseSpeed ? 0f : 1f;
-            return -spec.MaxDriveForce * 0.6f * throttle * cut;
+            var cut = MathF.Abs(speed) >= tuning.ReverseSpeed ? 0f : 1f;
+            return -tuning.MaxDriveForce * 0.6f * throttle * cut;
         }
         if (Gear < 1) Gear = 1;
         var forward = MathF.Max(0f, speed);
         var rpm = forward / SpeedPerRpm(Gear);
-        if (rpm > ShiftUpRpm && Gear < spec.GearRatios.Length) { Gear++; _shiftTimer = ShiftTime; }
+        if (rpm > ShiftUpRpm && Gear < tuning.GearRatios.Length) { Gear++; _shiftTimer = ShiftTime; }
         else if (rpm < ShiftDownRpm && Gear > 1) { Gear--; }
         rpm = forward / SpeedPerRpm(Gear);
         // In first gear the clutch slips at low speed, so revs rise with the throttle.
         var target = MathF.Max(rpm, IdleRpm + (Gear == 1 ? throttle * 2200f : 0f));
         Rpm = Approach(Rpm, MathF.Min(target, MaxRpm), dt);
 
-        var envelope = MathF.Min(spec.MaxDriveForce, spec.Power / MathF.Max(forward, 1f));
+        var envelope = MathF.Min(tuning.MaxDriveForce, tuning.Power / MathF.Max(forward, 1f));
         var limiter = Math.Clamp((MaxRpm - rpm) / 250f, 0f, 1f);
         var torqueCurve = 0.85f + 0.15f * MathF.Sin(MathF.PI * Math.Clamp(rpm / MaxRpm, 0f, 1f));
         var shifting = _shiftTimer > 0f ? 0.35f : 1f;

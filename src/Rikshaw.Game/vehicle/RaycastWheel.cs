@@ -51,14 +51,14 @@ internal sealed class RaycastWheel(Vector3 mount, bool steered, bool driven)
         Load = 0;
     }
 
-    public void Compute(PhysicsWorld world, Rigidbody body, VehicleSpec spec, Vector3 origin, Quaternion rotation,
+    public void Compute(PhysicsWorld world, Rigidbody body, VehicleTuning tuning, Vector3 origin, Quaternion rotation,
         in Drive drive, float massShare, float dt)
     {
         SuspensionImpulse = TyreImpulse = Vector3.Zero;
         Slide = 0;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var mountWorld = origin + Vector3.Transform(Mount, rotation);
-        var reach = spec.RestLength + spec.WheelRadius;
+        var reach = tuning.RestLength + tuning.WheelRadius;
         Grounded = world.Raycast(mountWorld, -up, reach, out var hit, body)
                    && hit.Normal.Y >= 0.3f && float.IsFinite(hit.Distance);
         if (!Grounded)
@@ -76,7 +76,7 @@ internal sealed class RaycastWheel(Vector3 mount, bool steered, bool driven)
         Compression = reach - hit.Distance;
         var rate = (Compression - _previousCompression) / dt;
         _previousCompression = Compression;
-        var spring = MathF.Max(0f, spec.Spring * Compression + spec.Damper * rate) * MathF.Max(0f, Vector3.Dot(up, n));
+        var spring = MathF.Max(0f, tuning.Spring * Compression + tuning.Damper * rate) * MathF.Max(0f, Vector3.Dot(up, n));
         Load = spring;
         SuspensionImpulse = n * (spring * dt);
 
@@ -91,7 +91,7 @@ internal sealed class RaycastWheel(Vector3 mount, bool steered, bool driven)
         var vLat = Vector3.Dot(v, side);
         LongitudinalSpeed = vLong;
 
-        var maxF = spec.Grip * Load;
+        var maxF = tuning.Grip * Load;
         // Forces that would stop the contact's motion within this step: caps that keep low speeds from jittering.
         var stopLong = MathF.Abs(vLong) * massShare / dt;
         var stopLat = MathF.Abs(vLat) * massShare / dt;
@@ -102,7 +102,7 @@ internal sealed class RaycastWheel(Vector3 mount, bool steered, bool driven)
         {
             // A locked wheel slides: friction opposes the contact's motion.
             fLong = -MathF.Sign(vLong) * MathF.Min(maxF, stopLong);
-            fLat = -MathF.Sign(vLat) * MathF.Min(maxF * spec.LockedSideGrip, stopLat);
+            fLat = -MathF.Sign(vLat) * MathF.Min(maxF * tuning.LockedSideGrip, stopLat);
             Slide = MathX.Clamp01(MathF.Sqrt(vLong * vLong + vLat * vLat) / 3f);
         }
         else
@@ -110,7 +110,7 @@ internal sealed class RaycastWheel(Vector3 mount, bool steered, bool driven)
             var resist = drive.BrakeForce + drive.Lock * maxF + drive.RollingResistance;
             fLong = drive.DriveForce * (1f - drive.Lock) - MathF.Sign(vLong) * MathF.Min(resist, stopLong);
             var slip = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), 1.5f));
-            fLat = -maxF * Math.Clamp(slip / spec.PeakSlip, -1f, 1f);
+            fLat = -maxF * Math.Clamp(slip / tuning.PeakSlip, -1f, 1f);
             if (MathF.Abs(fLat) > stopLat) fLat = -MathF.Sign(vLat) * stopLat;
         }
         var total = MathF.Sqrt(fLong * fLong + fLat * fLat);
@@ -124,10 +124,10 @@ internal sealed class RaycastWheel(Vector3 mount, bool steered, bool driven)
         else if (drive.Lock < 0.999f)
         {
             var lateralSlip = MathF.Abs(vLat) / MathF.Max(2f, MathF.Abs(vLong));
-            Slide = MathX.Clamp01((lateralSlip - spec.PeakSlip) * 4f);
+            Slide = MathX.Clamp01((lateralSlip - tuning.PeakSlip) * 4f);
         }
         TyreImpulse = (fwd * fLong + side * fLat) * dt;
-        TyrePoint = hit.Point + n * spec.TyreForceHeight;
+        TyrePoint = hit.Point + n * tuning.TyreForceHeight;
     }
 
     public void Apply(Rigidbody body)

@@ -60,7 +60,7 @@ public sealed class RikshawStats
         n is >= 1 and <= 5 ? All[n - 1] : throw new ArgumentOutOfRangeException(nameof(n), n, "Rickshaws are numbered 1 to 5.");
 
     /// <summary>The driving tuning of this rickshaw.</summary>
-    public VehicleSpec CreateSpec() => new()
+    public VehicleTuning CreateSpec() => new()
     {
         Mass = MassKg,
         Power = PowerKw * 1000f,

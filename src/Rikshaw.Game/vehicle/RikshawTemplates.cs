@@ -24,29 +24,29 @@ public static class RikshawTemplates
     public static SceneObject Build(Scene scene, int number)
     {
         var stats = RikshawStats.Of(number);
-        var spec = stats.CreateSpec();
+        var tuning = stats.CreateSpec();
         var model = RikshawModel.Of(stats);
 
         var root = scene.CreateObject("Rikshaw" + number);
         root.Tag = "Player";
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = spec.Mass;
-        body.CenterOfMass = spec.CenterOfMass;
+        body.Mass = tuning.Mass;
+        body.CenterOfMass = tuning.CenterOfMass;
         body.CanSleep = false;
         body.Interpolate = true;
         body.Friction = 0.6f;
         body.LinearDamping = 0f;
         body.AngularDamping = 0.01f;
         var chassis = root.AddComponent<BoxCollider>();
-        chassis.Center = spec.ChassisCenter;
-        chassis.Size = spec.ChassisSize;
+        chassis.Center = tuning.ChassisCenter;
+        chassis.Size = tuning.ChassisSize;
         root.AddComponent<LevelPlay.Rikshaw>();
         var animator = root.AddComponent<Animator>();
         animator.SetBool("left", false);
         animator.SetBool("right", false);
         var vehicle = root.AddComponent<VehicleController>();
         vehicle.Body = body;
-        vehicle.Spec = spec;
+        vehicle.Tuning = tuning;
 
         Part(root, "Body", Vector3.Zero, model.Body);
         var glass = Part(root, "Windscreen", Vector3.Zero, model.Glass);
@@ -58,10 +58,10 @@ public static class RikshawTemplates
         var pose = driver.AddComponent<SteerPose>();
         pose.Animator = animator;
         pose.Vehicle = vehicle;
-        var rear = spec.RearMount;
+        var rear = tuning.RearMount;
         vehicle.WheelObjects =
         [
-            Part(root, "WheelFront", spec.FrontMount, model.Wheel).SceneObject,
+            Part(root, "WheelFront", tuning.FrontMount, model.Wheel).SceneObject,
             Part(root, "WheelRearLeft", new Vector3(-rear.X, rear.Y, rear.Z), model.Wheel).SceneObject,
             Part(root, "WheelRearRight", rear, model.Wheel).SceneObject,
         ];

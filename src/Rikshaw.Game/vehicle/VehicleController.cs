@@ -13,7 +13,7 @@ namespace Rikshaw.Game.Vehicle;
 public sealed class VehicleController : Component
 {
     public Rigidbody Body = null!;
-    public VehicleSpec Spec = new();
+    public VehicleTuning Tuning = new();
 
     /// <summary>Steer by the sideways tilt (desktop: the pointer's offset from the screen centre, or a gamepad stick).</summary>
     public bool TiltSteering;
@@ -71,9 +71,9 @@ public sealed class VehicleController : Component
     {
         _world = PhysicsWorld.Of(Engine);
         Body ??= GetComponent<Rigidbody>()!;
-        _gearbox = new Gearbox(Spec);
-        var rear = Spec.RearMount;
-        _wheels[0] = new RaycastWheel(Spec.FrontMount, steered: true, driven: false);
+        _gearbox = new Gearbox(Tuning);
+        var rear = Tuning.RearMount;
+        _wheels[0] = new RaycastWheel(Tuning.FrontMount, steered: true, driven: false);
         _wheels[1] = new RaycastWheel(new Vector3(-rear.X, rear.Y, rear.Z), steered: false, driven: true);
         _wheels[2] = new RaycastWheel(new Vector3(rear.X, rear.Y, rear.Z), steered: false, driven: true);
     }
@@ -89,7 +89,7 @@ public sealed class VehicleController : Component
         if (BrakeZone.isStop) Handbrake = 1f;
 
         var steerRate = MathF.Abs(steerTarget) < MathF.Abs(Steer) || MathF.Sign(steerTarget) != MathF.Sign(Steer)
-            ? Spec.SteerReturnRate : Spec.SteerRate;
+            ? Tuning.SteerReturnRate : Tuning.SteerRate;
         Steer = MathX.MoveTowards(Steer, steerTarget, steerRate * dt);
 
         if (Body.IsKinematic || !Body.IsActiveAndEnabled)
@@ -122,25 +122,25 @@ public sealed class VehicleController : Component
         else if (speed < -0.6f && throttle > 0.05f) { drivePedal = 0f; footbrake = throttle; }
         else { drivePedal = throttle; footbrake = brake; }
         var driveForce = _gearbox!.Step(speed, drivePedal, reverse, dt);
-        var coasting = drivePedal < 0.05f ? Spec.EngineBraking : 0f;
+        var coasting = drivePedal < 0.05f ? Tuning.EngineBraking : 0f;
 
-        var massShare = Spec.Mass / 3f;
+        var massShare = Tuning.Mass / 3f;
         var front = new RaycastWheel.Drive
         {
-            BrakeForce = footbrake * Spec.BrakeForce * Spec.FrontBrakeShare,
-            RollingResistance = Spec.RollingResistance / 3f,
+            BrakeForce = footbrake * Tuning.BrakeForce * Tuning.FrontBrakeShare,
+            RollingResistance = Tuning.RollingResistance / 3f,
         };
         var back = new RaycastWheel.Drive
         {
             DriveForce = driveForce * 0.5f,
-            BrakeForce = footbrake * Spec.BrakeForce * (1f - Spec.FrontBrakeShare) * 0.5f,
+            BrakeForce = footbrake * Tuning.BrakeForce * (1f - Tuning.FrontBrakeShare) * 0.5f,
             Lock = MathX.Clamp01(Handbrake),
-            RollingResistance = Spec.RollingResistance / 3f + coasting * 0.5f,
+            RollingResistance = Tuning.RollingResistance / 3f + coasting * 0.5f,
         };
         // Every wheel works from the same state; the impulses go in together afterwards.
-        _wheels[0].Compute(_world, Body, Spec, origin, rotation, front, massShare, dt);
-        _wheels[1].Compute(_world, Body, Spec, origin, rotation, back, massShare, dt);
-        _wheels[2].Compute(_world, Body, Spec, origin, rotation, back, massShare, dt);
+        _wheels[0].Compute(_world, Body, Tuning, origin, rotation, front, massShare, dt);
+        _wheels[1].Compute(_world, Body, Tuning, origin, rotation, back, massShare, dt);
+        _wheels[2].Compute(_world, Body, Tuning, origin, rotation, back, massShare, dt);
         var grounded = 0;
         var slide = 0f;
         foreach (var w in _wheels)
@@ -151,18 +151,18 @@ public sealed class VehicleController : Component
         }
         WheelsOnGround = grounded;
         Slide = slide;
-        Body.ApplyImpulse(-velocity * (velocity.Length() * Spec.Drag * dt));
+        Body.ApplyImpulse(-velocity * (velocity.Length() * Tuning.Drag * dt));
 
-        _wheels[0].Spin(0f, dt, Spec.WheelRadius);
-        _wheels[1].Spin(back.Lock, dt, Spec.WheelRadius);
-        _wheels[2].Spin(back.Lock, dt, Spec.WheelRadius);
+        _wheels[0].Spin(0f, dt, Tuning.WheelRadius);
+        _wheels[1].Spin(back.Lock, dt, Tuning.WheelRadius);
+        _wheels[2].Spin(back.Lock, dt, Tuning.WheelRadius);
         SpeedKmh = MathF.Abs(speed) * 3.6f;
     }
 
-    /// <summary>Full steering lock in degrees at a speed (m/s): see <see cref="VehicleSpec.SafeLateralAccel"/>.</summary>
+    /// <summary>Full steering lock in degrees at a speed (m/s): see <see cref="VehicleTuning.SafeLateralAccel"/>.</summary>
     public float SteerLock(float speed)
     {
-        var s = Spec;
+        var s = Tuning;
         var t = MathX.Clamp01((speed - s.SafeTurnSpeed) / MathF.Max(0.1f, s.RecklessTurnSpeed - s.SafeTurnSpeed));
         var accel = MathX.Lerp(s.SafeLateralAccel, s.RecklessLateralAccel, t);
         var v = MathF.Max(speed, 0.1f);
@@ -222,7 +222,7 @@ public sealed class VehicleController : Component
         {
             var w = _wheels[i];
             var t = WheelObjects[i].Transform;
-            t.LocalPosition = w.Mount - Vector3.UnitY * (Spec.RestLength - w.Compression);
+            t.LocalPosition = w.Mount - Vector3.UnitY * (Tuning.RestLength - w.Compression);
             t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.Steered ? w.SteerAngle : 0f)
                               * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
         }

@@ -6,7 +6,7 @@ namespace Rikshaw.Game.Vehicle;
 /// Tuning of one rickshaw. Positions are local to the rickshaw's root, whose origin sits on the
 /// ground below the centre of mass (x right, y up, z forward).
 /// </summary>
-public sealed class VehicleSpec
+public sealed class VehicleTuning
 {
     public float Mass = 400f;
     public Vector3 CenterOfMass = new(0, 0.6f, 0);
