@@ -142,8 +142,8 @@ public sealed class TownBuilder
             if (k % 2 == 0) Tree(p, PropMeshes.Palm, 1.6f);
             else
             {
-                Place(_lamps, "Lamp", PropMeshes.Lamp, p, ns ? 90 : 0, Color.White);
-                Place(_lamps, "Lamp", PropMeshes.Lamp, p, ns ? 270 : 180, Color.White);
+                Place(_lamps, "Lamp", PropMeshes.Lamp, p, ns ? 90 : 0, Color.White).FarDistance = LampDistance;
+                Place(_lamps, "Lamp", PropMeshes.Lamp, p, ns ? 270 : 180, Color.White).FarDistance = LampDistance;
             }
         }
     }
@@ -222,12 +222,15 @@ public sealed class TownBuilder
         for (var k = 0; k < n; k++)
         {
             var p = Vector3.Lerp(a, b, (k + 0.5f) / n);
-            if (k % 2 == 1) Place(_lamps, "Lamp", PropMeshes.Lamp, p + outward * 0.9f, facing, Color.White);
+            if (k % 2 == 1) Place(_lamps, "Lamp", PropMeshes.Lamp, p + outward * 0.9f, facing, Color.White).FarDistance = LampDistance;
             else if (_rng.NextDouble() < 0.8) Tree(p, _rng.NextDouble() < 0.7 ? PropMeshes.Neem : PropMeshes.Ashoka, 2.3f);
         }
     }
 
     private const float TreeDistance = 210f;
+    // A lamp post further than this is a pixel wide; blob shadows are unlit, so far off they would show through the fog.
+    private const float LampDistance = 130f;
+    private const float ShadowDistance = 90f;
 
     private void Tree(Vector3 p, Mesh kind, float shadow)
     {
@@ -243,6 +246,7 @@ public sealed class TownBuilder
     {
         var r = Place(_green, "Shadow", PropMeshes.Shadow, p + new Vector3(0, 0.015f, 0), 0, new Color(20, 30, 20, 70));
         r.Unlit = true;
+        r.FarDistance = ShadowDistance;
         r.SceneObject.Transform.LocalScale = new Vector3(radius, 1, radius);
     }
 
@@ -353,7 +357,8 @@ public sealed class TownBuilder
             if (MathF.Abs(d.X) < 9 && MathF.Abs(d.Z) < 9) continue;
             if (_rng.NextDouble() < 0.25) continue;
             var p = new Vector3(x, y, z);
-            Place(_blocks, "Stall", LandmarkMeshes.Stall, p, _rng.Next(2) * 180, Palette.Awnings[_rng.Next(Palette.Awnings.Length)]);
+            Place(_blocks, "Stall", LandmarkMeshes.Stall, p, _rng.Next(2) * 180, Palette.Awnings[_rng.Next(Palette.Awnings.Length)])
+                .FarDistance = BuildingMeshes.DetailDistance;
         }
     }
 
