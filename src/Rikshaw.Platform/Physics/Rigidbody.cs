@@ -102,40 +102,46 @@ public sealed class Rigidbody : Component
     public bool CanSleep
     {
         get => _canSleep;
-        set { _canSleep = value; if (Body is { } b) PhysicsWorld.ApplyMaterial(this, b); }
+        set { _canSleep = value; ApplyMaterial(); }
     }
 
     /// <summary>Only turning about the vertical axis: keeps an upright figure from toppling.</summary>
     public bool FreezeTilt
     {
         get => _freezeTilt;
-        set { _freezeTilt = value; if (Body is { } b) PhysicsWorld.ApplyMaterial(this, b); }
+        set { _freezeTilt = value; ApplyMaterial(); }
     }
 
     public float Friction
     {
         get => _friction;
-        set { _friction = value; if (Body is { } b) PhysicsWorld.ApplyMaterial(this, b); }
+        set { _friction = value; ApplyMaterial(); }
     }
 
     public float Restitution
     {
         get => _restitution;
-        set { _restitution = value; if (Body is { } b) PhysicsWorld.ApplyMaterial(this, b); }
+        set { _restitution = value; ApplyMaterial(); }
     }
 
     /// <summary>Fraction of linear speed lost per physics step, 0..1.</summary>
     public float LinearDamping
     {
         get => _linearDamping;
-        set { _linearDamping = Math.Clamp(value, 0f, 1f); if (Body is { } b) PhysicsWorld.ApplyMaterial(this, b); }
+        set { _linearDamping = Math.Clamp(value, 0f, 1f); ApplyMaterial(); }
     }
 
     /// <summary>Fraction of angular speed lost per physics step, 0..1.</summary>
     public float AngularDamping
     {
         get => _angularDamping;
-        set { _angularDamping = Math.Clamp(value, 0f, 1f); if (Body is { } b) PhysicsWorld.ApplyMaterial(this, b); }
+        set { _angularDamping = Math.Clamp(value, 0f, 1f); ApplyMaterial(); }
+    }
+
+    // A material change reaches a body already in the world at once; a body made later picks it up when created.
+    private void ApplyMaterial()
+    {
+        if (Body is { } b) PhysicsWorld.ApplyMaterial(this, b);
     }
 
     /// <summary>World position of the object as the physics sees it now.</summary>
