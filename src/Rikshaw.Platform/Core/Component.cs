@@ -14,7 +14,6 @@ public abstract class Component
     private bool _enabled = true;
     internal bool Created;
     internal bool Started;
-    internal bool Registered;
     internal bool WantsStart;
     internal readonly List<Sequence> Sequences = new();
 
