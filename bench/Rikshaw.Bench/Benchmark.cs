@@ -102,6 +102,25 @@ internal static class Benchmark
         return 0;
     }
 
+    /// <summary>Only the window rows whose case name starts with the prefix: a quick loop while tuning the renderer.</summary>
+    public static int Window(string prefix)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        using var display = VirtualDisplay.Acquire();
+        display.UseInThisProcess();
+        var cases = BenchCase.All.Where(c => c.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)).ToArray();
+        if (cases.Length == 0) throw new InvalidOperationException($"no case name starts with \"{prefix}\"");
+        var session = WindowSession.Open(new RecordingLog(), 1280, 720, false, vsync: false, out var failure)
+                      ?? throw new InvalidOperationException(failure!);
+        RL.SetTargetFPS(0);
+        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
+                          $"{"draws",6} {"3D ms",6} {"present ms",11} ({Build()})");
+        foreach (var c in cases)
+            if (WindowBench.Run(session, c) is { } res) Row(c.Name, res);
+        session.Dispose();
+        return 0;
+    }
+
     /// <summary>Only the physics step, without a window.</summary>
     public static int Physics()
     {

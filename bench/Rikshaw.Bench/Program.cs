@@ -2,6 +2,7 @@ using Rikshaw.Bench;
 
 // dotnet run -c Release --project bench/Rikshaw.Bench            the whole benchmark
 // dotnet run -c Release --project bench/Rikshaw.Bench -- shot SCENE FILE [SECONDS [debug]]   one screenshot of a scene
+// dotnet run -c Release --project bench/Rikshaw.Bench -- window PREFIX                  only the window rows of the cases named PREFIX...
 // dotnet run -c Release --project bench/Rikshaw.Bench -- physics                        the physics step alone (no window)
 try
 {
@@ -9,6 +10,7 @@ try
     {
         [] => Benchmark.Run(),
         ["physics"] => Benchmark.Physics(),
+        ["window", var prefix] => Benchmark.Window(prefix),
         ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false),
         ["shot", var scene, var file, var s, .. var rest] when float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out var secs)
                                                             && rest is [] or ["debug"] =>
@@ -24,6 +26,6 @@ catch (InvalidOperationException e)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | physics]");
+    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | window PREFIX | physics]");
     return 2;
 }

@@ -31,8 +31,11 @@ internal sealed unsafe class GpuMesh
     public int MirroredCount { get; private set; }
     public long FrameStamp { get; set; } = -1;
     public long LastUsedFrame { get; set; }
-    public Matrix4x4[] Instances => _instances;
-    public Matrix4x4[] Mirrored => _mirrored;
+    public ReadOnlySpan<Matrix4x4> Instances => _instances.AsSpan(0, Count);
+    public ReadOnlySpan<Matrix4x4> Mirrored => _mirrored.AsSpan(0, MirroredCount);
+    /// <summary>Where this frame's instances (and then the mirrored ones) start in the frame's instance buffer.</summary>
+    public int First { get; set; }
+    public int FirstMirrored { get; set; }
 
     /// <summary>Bumped whenever a GL context is created, so uploads from an earlier window are not reused.</summary>
     public static int ContextGeneration { get; set; }

@@ -6,11 +6,13 @@ namespace Rikshaw.Desktop.Rendering;
 
 /// <summary>
 /// Our one world shader: a sun, ambient light, per-vertex colour times the renderer's colour,
-/// emission, unlit surfaces and linear distance fog. Every draw is instanced; the bottom row of each
+/// emission, unlit surfaces and linear fog by view depth. Every draw is instanced; the bottom row of each
 /// instance matrix carries the renderer's colour and flags, since Raylib has no per-instance colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Lighting is worked out per vertex and fog from the clip-space w (the view depth, which
+    // interpolates exactly): software GL spends its time on fragments, and our faces are flat anyway.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -18,11 +20,13 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec2 fogRange;
         out vec4 fragColor;
-        out vec3 fragWorld;
-        flat out float fragEmission;
-        flat out float fragUnlit;
+        out float fragFog;
+        flat out float fragFogScale;
 
         void main()
         {
@@ -32,75 +36,65 @@ internal sealed unsafe class LitShader : IDisposable
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             float unlit = floor(flags / 65536.0);
             flags -= unlit * 65536.0;
-            float emission = floor(flags / 256.0);
-            tint.a = (flags - emission * 256.0) / 255.0;
+            float emission = floor(flags / 256.0) / 255.0;
+            tint.a = (flags - floor(flags / 256.0) * 256.0) / 255.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+            vec4 base = vertexColor * tint;
+            if (unlit > 0.5)
+            {
+                fragColor = base;
+                fragFog = 0.0;
+                fragFogScale = 0.0;
+                return;
+            }
             // Inverse-transpose of rotation x scale without a matrix inverse: divide by the squared scale.
             mat3 r = mat3(m);
             vec3 s2 = max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-8));
-            fragNormal = r * (vertexNormal / s2);
-            fragColor = vertexColor * tint;
-            fragWorld = world.xyz;
-            fragEmission = emission / 255.0;
-            fragUnlit = unlit;
-            gl_Position = mvp * world;
+            vec3 n = r * (vertexNormal / s2);
+            float diffuse = max(dot(n, -sunDir), 0.0) * inversesqrt(max(dot(n, n), 1e-12));
+            vec3 lit = base.rgb * (ambient + sunColor * diffuse);
+            fragColor = vec4(mix(lit, base.rgb, emission), base.a);
+            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            // Glowing things stay visible further into the haze.
+            fragFogScale = 1.0 - 0.6 * emission;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 fragWorld;
-        flat in float fragEmission;
-        flat in float fragUnlit;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
+        in float fragFog;
+        flat in float fragFogScale;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPos;
         out vec4 finalColor;
 
         void main()
         {
-            if (fragUnlit > 0.5) { finalColor = fragColor; return; }
-            vec3 base = fragColor.rgb;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -sunDir), 0.0);
-            vec3 lit = base * (ambient + sunColor * diffuse);
-            vec3 col = mix(lit, base, fragEmission);
-            float d = distance(fragWorld, viewPos);
-            // Glowing things stay visible further into the haze.
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * (1.0 - 0.6 * fragEmission);
-            finalColor = vec4(mix(col, fogColor, fog), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, clamp(fragFog, 0.0, 1.0) * fragFogScale), fragColor.a);
         }
         """;
 
-    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange, _viewPos;
+    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange;
 
     public LitShader()
     {
         Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
         Valid = RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Valid) return;
-        // Instanced draws read the model matrix from this attribute; mvp is then view x projection.
+        // Our instanced draws read the model matrix from this attribute; mvp is then view x projection.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDir = RL.GetShaderLocation(Shader, "sunDir");
         _sunColor = RL.GetShaderLocation(Shader, "sunColor");
         _ambient = RL.GetShaderLocation(Shader, "ambient");
         _fogColor = RL.GetShaderLocation(Shader, "fogColor");
         _fogRange = RL.GetShaderLocation(Shader, "fogRange");
-        _viewPos = RL.GetShaderLocation(Shader, "viewPos");
-        Material = RL.LoadMaterialDefault();
-        Material.Shader = Shader;
     }
 
     public Shader Shader;
-    public Material Material;
     public bool Valid { get; }
 
-    public void SetScene(Platform.RenderSettings s, Vector3 viewPos)
+    public void SetScene(Platform.RenderSettings s)
     {
         Set(_sunDir, Vector3.Normalize(s.SunDirection));
         Set(_sunColor, Rgb(s.SunColor));
@@ -108,7 +102,6 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_fogColor, Rgb(s.FogColor));
         var range = new Vector2(s.FogStart, s.FogEnd);
         RL.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
-        Set(_viewPos, viewPos);
     }
 
     private void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
@@ -122,7 +115,6 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         if (!Valid) return;
-        // The default material's maps array stays with Raylib; only our shader is ours to free.
         RL.UnloadShader(Shader);
     }
 }

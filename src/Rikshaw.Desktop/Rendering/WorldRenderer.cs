@@ -21,9 +21,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<GpuMesh> _batches = new();
     private readonly List<GpuMesh> _uploaded = new();
     private readonly GizmoDrawer _gizmos = new();
+    private readonly InstanceBuffer _instances = new();
     private TransparentItem[] _transparent = new TransparentItem[16];
-    private Matrix4x4[] _run = new Matrix4x4[16];
+    private Matrix4x4[] _sorted = new Matrix4x4[16];
     private int _transparentCount;
+    private int _firstTransparent;
     private long _frame;
 
     public WorldRenderer() => _shader = new LitShader();
@@ -52,9 +54,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.SetCullFace(CullFront);
-        _shader.SetScene(settings, view.Position);
+        _shader.SetScene(settings);
+        FillInstances();
+        Rlgl.EnableShader(_shader.Shader.Id);
+        Rlgl.SetUniformMatrix(_shader.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(view.ViewProjection));
         DrawOpaque();
         DrawTransparent();
+        InstanceBuffer.EndDraws();
+        Rlgl.DisableShader();
         if (engine.DebugView) DrawGizmos(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -92,7 +99,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             w.M24 = c.G / 255f;
             w.M34 = c.B / 255f;
             w.M44 = LitShader.PackFlags(c, r.Emission, r.Unlit);
-            var instance = Matrix4x4.Transpose(w);
+            // Row-vector matrices are laid out in memory exactly as GL's column-major ones.
+            var instance = w;
             Drawn++;
             if (c.A < 255)
             {
@@ -109,6 +117,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Every instance of the frame into one buffer: opaque batches, then the transparent ones back to front.</summary>
+    private void FillInstances()
+    {
+        _instances.Clear();
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            b.First = _instances.Append(b.Instances);
+            b.FirstMirrored = _instances.Append(b.Mirrored);
+        }
+        var items = _transparent.AsSpan(0, _transparentCount);
+        items.Sort(FarthestFirst);
+        if (_sorted.Length < items.Length) Array.Resize(ref _sorted, Math.Max(items.Length, _sorted.Length * 2));
+        for (var i = 0; i < items.Length; i++) _sorted[i] = items[i].Instance;
+        _firstTransparent = _instances.Append(_sorted.AsSpan(0, items.Length));
+        _instances.Upload();
+    }
+
+    private uint InstanceAttribute => (uint)_shader.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+
     private void DrawOpaque()
     {
         var anyMirrored = false;
@@ -117,7 +145,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var b = _batches[i];
             anyMirrored |= b.MirroredCount > 0;
             if (b.Count == 0) continue;
-            fixed (Matrix4x4* p = b.Instances) RL.DrawMeshInstanced(b.Mesh, _shader.Material, p, b.Count);
+            _instances.Draw(b.Mesh, InstanceAttribute, b.First, b.Count);
             DrawCalls++;
         }
         if (!anyMirrored) return;
@@ -126,7 +154,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var b = _batches[i];
             if (b.MirroredCount == 0) continue;
-            fixed (Matrix4x4* p = b.Mirrored) RL.DrawMeshInstanced(b.Mesh, _shader.Material, p, b.MirroredCount);
+            _instances.Draw(b.Mesh, InstanceAttribute, b.FirstMirrored, b.MirroredCount);
             DrawCalls++;
         }
         Rlgl.SetCullFace(CullFront);
@@ -136,22 +164,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (_transparentCount == 0) return;
         var items = _transparent.AsSpan(0, _transparentCount);
-        items.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         var i = 0;
         while (i < items.Length)
         {
             // Neighbours in depth order that share a mesh (and handedness) go in one draw; order is kept.
+            var start = i;
             var mesh = items[i].Mesh;
             var mirrored = items[i].Mirrored;
-            var n = 0;
-            while (i < items.Length && items[i].Mesh == mesh && items[i].Mirrored == mirrored)
-            {
-                if (n == _run.Length) Array.Resize(ref _run, _run.Length * 2);
-                _run[n++] = items[i++].Instance;
-            }
+            while (i < items.Length && items[i].Mesh == mesh && items[i].Mirrored == mirrored) i++;
             Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
-            fixed (Matrix4x4* p = _run) RL.DrawMeshInstanced(mesh.Mesh, _shader.Material, p, n);
+            _instances.Draw(mesh.Mesh, InstanceAttribute, _firstTransparent + start, i - start);
             DrawCalls++;
         }
         Rlgl.SetCullFace(CullFront);
@@ -186,6 +209,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var g in _uploaded) g.Unload();
         _uploaded.Clear();
+        _instances.Dispose();
         _shader.Dispose();
     }
 

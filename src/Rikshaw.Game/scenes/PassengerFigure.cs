@@ -42,13 +42,14 @@ public static class PassengerFigure
         Renderer(shadow, PassengerMeshes.Shadow, ShadowColor);
 
         var figure = o.CreateChild("Figure");
-        Renderer(figure, meshes.Torso);
+        var far = meshes.Far;
+        Renderer(figure, meshes.Torso, far.Torso);
         var head = figure.CreateChild("Head", b.NeckTop);
-        Renderer(head, meshes.Head);
-        var (armL, foreL) = Limb(figure, "ArmL", "ForearmL", b.Shoulder(-1f), b.UpperArm, meshes.UpperArm, meshes.Forearm);
-        var (armR, foreR) = Limb(figure, "ArmR", "ForearmR", b.Shoulder(1f), b.UpperArm, meshes.UpperArm, meshes.Forearm);
-        var (legL, shinL) = Limb(figure, "LegL", "ShinL", b.HipJoint(-1f), b.Thigh, meshes.Thigh, meshes.Shin);
-        var (legR, shinR) = Limb(figure, "LegR", "ShinR", b.HipJoint(1f), b.Thigh, meshes.Thigh, meshes.Shin);
+        Renderer(head, meshes.Head, far.Head);
+        var (armL, foreL) = Limb(figure, "ArmL", "ForearmL", b.Shoulder(-1f), b.UpperArm, (meshes.UpperArm, far.UpperArm), (meshes.Forearm, far.Forearm));
+        var (armR, foreR) = Limb(figure, "ArmR", "ForearmR", b.Shoulder(1f), b.UpperArm, (meshes.UpperArm, far.UpperArm), (meshes.Forearm, far.Forearm));
+        var (legL, shinL) = Limb(figure, "LegL", "ShinL", b.HipJoint(-1f), b.Thigh, (meshes.Thigh, far.Thigh), (meshes.Shin, far.Shin));
+        var (legR, shinR) = Limb(figure, "LegR", "ShinR", b.HipJoint(1f), b.Thigh, (meshes.Thigh, far.Thigh), (meshes.Shin, far.Shin));
 
         var pose = o.AddComponent<PassengerPose>();
         pose.Anim = anim;
@@ -71,12 +72,12 @@ public static class PassengerFigure
     }
 
     private static (Transform Upper, Transform Lower) Limb(SceneObject parent, string upperName, string lowerName, Vector3 pivot,
-        float length, Mesh upperMesh, Mesh lowerMesh)
+        float length, (Mesh Near, Mesh Far) upperMesh, (Mesh Near, Mesh Far) lowerMesh)
     {
         var upper = parent.CreateChild(upperName, pivot);
-        Renderer(upper, upperMesh);
+        Renderer(upper, upperMesh.Near, upperMesh.Far);
         var lower = upper.CreateChild(lowerName, new Vector3(0f, -length, 0f));
-        Renderer(lower, lowerMesh);
+        Renderer(lower, lowerMesh.Near, lowerMesh.Far);
         return (upper.Transform, lower.Transform);
     }
 
@@ -85,6 +86,15 @@ public static class PassengerFigure
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Color = color ?? Color.White;
+        return r;
+    }
+
+    /// <summary>A body part, drawn as its plain stand-in beyond <see cref="PassengerMeshes.FarDistance"/>.</summary>
+    internal static MeshRenderer Renderer(SceneObject o, Mesh mesh, Mesh far)
+    {
+        var r = Renderer(o, mesh);
+        r.FarMesh = far;
+        r.FarDistance = PassengerMeshes.FarDistance;
         return r;
     }
 }

@@ -7,10 +7,14 @@ namespace Rikshaw.Game.Scenes;
 /// The low-poly meshes of one passenger look, vertex-coloured, one per body part, each with its
 /// origin at the part's pivot: torso at the hip joints, head at the top of the neck, limbs at the
 /// shoulder, elbow, hip and knee. Built once per look and shared by every figure and ragdoll of it.
+/// <see cref="Far"/> holds plain stand-ins with a tenth of the vertices for people further than
+/// <see cref="FarDistance"/>, where a limb is a pixel or two wide.
 /// </summary>
 public sealed class PassengerMeshes
 {
+    public const float FarDistance = 28f;
     private const int Round = 8;
+    private const int FarRound = 4;
     private static readonly Dictionary<PassengerLook, PassengerMeshes> Cache = new();
     private static Mesh? _shadow;
 
@@ -23,6 +27,21 @@ public sealed class PassengerMeshes
         Forearm = BuildForearm(look, b);
         Thigh = BuildThigh(look, b);
         Shin = BuildShin(look, b);
+        Far = new PassengerMeshes(look, b);
+    }
+
+    private PassengerMeshes(PassengerLook l, PassengerBody b)
+    {
+        Far = this;
+        Torso = FarTorso(l, b);
+        Head = FarHead(l, b);
+        var sleeve = l.ShortSleeves ? l.Skin : l.Top;
+        UpperArm = FarLimb(new MeshBuilder(), b.UpperArm, b.ArmRadius * 1.05f, l.Top, l.ShortSleeves ? l.Skin : null).Build();
+        Forearm = FarLimb(new MeshBuilder(), b.Forearm + b.Hand, b.ArmRadius * 0.9f, sleeve, l.Skin, b.Hand / (b.Forearm + b.Hand)).Build();
+        Thigh = FarLimb(new MeshBuilder(), b.Thigh, b.LegRadius, l.Bottom, l.Shorts ? l.Skin : null).Build();
+        Shin = FarLimb(new MeshBuilder(), b.Shin - b.Foot, b.LegRadius * 0.82f, l.Shorts ? l.Skin : l.Bottom, null)
+            .Box(new Vector3(0, -b.Shin + b.Foot * 0.5f, b.LegRadius * 0.74f), new Vector3(b.LegRadius * 1.7f, b.Foot, b.LegRadius * 3.4f), l.Shoes)
+            .Build();
     }
 
     public Mesh Torso { get; }
@@ -31,6 +50,8 @@ public sealed class PassengerMeshes
     public Mesh Forearm { get; }
     public Mesh Thigh { get; }
     public Mesh Shin { get; }
+    /// <summary>The distant stand-ins of the same parts (the far set is its own far set).</summary>
+    public PassengerMeshes Far { get; }
 
     /// <summary>A soft dark disc drawn under people.</summary>
     public static Mesh Shadow => _shadow ??= new MeshBuilder().Disc(Vector3.Zero, 1f, 14).Build();
@@ -172,6 +193,51 @@ public sealed class PassengerMeshes
         m.Cylinder(new Vector3(0, -len * 0.5f, 0), r, len, Round, color);
         m.Box(new Vector3(0, -b.Shin + b.Foot * 0.5f, r * 0.9f), new Vector3(r * 2.1f, b.Foot, r * 4.2f), l.Shoes);
         return m.Build();
+    }
+
+    private static Mesh FarTorso(PassengerLook l, PassengerBody b)
+    {
+        var m = new MeshBuilder();
+        var h = l.Height;
+        var waist = 2f * b.WaistHalf;
+        var depth = 2f * b.DepthHalf;
+        var chestTop = b.Torso + 0.01f * h;
+        m.Box(new Vector3(0, 0.01f * h, 0), new Vector3(waist * 1.04f, 0.08f * h, depth), l.Bottom);
+        m.Box(new Vector3(0, (0.05f * h + chestTop) * 0.5f, 0), new Vector3(2f * b.ShoulderHalf - b.ArmRadius * 1.2f, chestTop - 0.05f * h, depth * 1.08f),
+            l.Top);
+        m.Cylinder(new Vector3(0, b.Torso + b.Neck * 0.5f, 0), 0.026f * h, b.Neck + 0.02f * h, FarRound, l.Skin, caps: false);
+        if (l.LongTop) m.Box(new Vector3(0, -0.07f * h, 0), new Vector3(waist * 1.12f, 0.2f * h, depth * 1.12f), l.Top.Scaled(0.96f));
+        if (l.Skirt)
+            m.Cylinder(new Vector3(0, -b.HipHeight * 0.5f + 0.04f * h, 0), b.WaistHalf * 1.3f, b.HipHeight - 0.02f * h, 6, l.Bottom);
+        if (l.Backpack)
+            m.Box(new Vector3(0, (0.15f * h + chestTop) * 0.5f, -depth * 0.75f), new Vector3(waist * 0.9f, chestTop - 0.13f * h, depth * 0.5f), l.Accent);
+        return m.Build();
+    }
+
+    private static Mesh FarHead(PassengerLook l, PassengerBody b)
+    {
+        var m = new MeshBuilder();
+        var r = b.HeadRadius;
+        var c = new Vector3(0, r * 0.95f, 0);
+        m.Sphere(c, r, 3, 6, l.Skin, new Vector3(0.88f, 1.04f, 0.95f));
+        var cover = l.Headwear switch
+        {
+            Headwear.Turban => l.Accent,
+            Headwear.Scarf => l.Accent,
+            Headwear.Cap => l.Accent,
+            _ => l.Hair,
+        };
+        m.Sphere(c + new Vector3(0, r * 0.25f, -r * 0.18f), r * 1.02f, 3, 6, cover, new Vector3(0.96f, 0.9f, 0.96f));
+        return m.Build();
+    }
+
+    /// <summary>A limb as one square prism hanging from its pivot; the last <paramref name="tipShare"/> of it in the tip colour.</summary>
+    private static MeshBuilder FarLimb(MeshBuilder m, float length, float radius, Color color, Color? tip, float tipShare = 0.45f)
+    {
+        if (tip is not { } t) return m.Cylinder(new Vector3(0, -length * 0.5f, 0), radius, length, FarRound, color, caps: false);
+        var upper = length * (1f - tipShare);
+        m.Cylinder(new Vector3(0, -upper * 0.5f, 0), radius, upper, FarRound, color, caps: false);
+        return m.Cylinder(new Vector3(0, -upper - length * tipShare * 0.5f, 0), radius * 0.9f, length * tipShare, FarRound, t);
     }
 
     /// <summary>An open truncated cone along Y from <paramref name="bottom"/> (radius r0) up to radius r1.</summary>

@@ -20,8 +20,15 @@ public static class BlockMeshes
     public static Sides SidesOf(TownBlock b) =>
         (b.South ? Sides.South : 0) | (b.East ? Sides.East : 0) | (b.North ? Sides.North : 0) | (b.West ? Sides.West : 0);
 
+    /// <summary>Beyond this (from the block's centre) its kerbs are drawn as plain runs: every kerb is then 60 m off or more.</summary>
+    public const float DetailDistance = 110f;
+
     public static Mesh Base(float width, float depth, Sides sides, Color inner) =>
-        MeshCache.Get(("block", MathF.Round(width, 2), MathF.Round(depth, 2), sides, inner), k => Build(k.Item2, k.Item3, k.sides, k.inner));
+        MeshCache.Get(("block", MathF.Round(width, 2), MathF.Round(depth, 2), sides, inner), k => Build(k.Item2, k.Item3, k.sides, k.inner, true));
+
+    /// <summary>The same base with unbanded kerbs: a tenth of the vertices.</summary>
+    public static Mesh FarBase(float width, float depth, Sides sides, Color inner) =>
+        MeshCache.Get(("farblock", MathF.Round(width, 2), MathF.Round(depth, 2), sides, inner), k => Build(k.Item2, k.Item3, k.sides, k.inner, false));
 
     /// <summary>The ground inside the walls, relative to the block's centre.</summary>
     public static GroundRect Inner(float width, float depth, Sides sides)
@@ -33,7 +40,7 @@ public static class BlockMeshes
             hw - (sides.HasFlag(Sides.East) ? p : 0), hd - (sides.HasFlag(Sides.North) ? p : 0));
     }
 
-    private static Mesh Build(float width, float depth, Sides sides, Color inner)
+    private static Mesh Build(float width, float depth, Sides sides, Color inner, bool banded)
     {
         var mb = new MeshBuilder();
         var hw = width * 0.5f;
@@ -54,10 +61,10 @@ public static class BlockMeshes
         if (e) Shapes.Flat(mb, hw - p, zs, hw, zn, y, Palette.Pavement);
 
         // Painted kerbs on the road sides; plain slab edges elsewhere.
-        Edge(mb, new(hw, 0, -hd), new(-hw, 0, -hd), s);
-        Edge(mb, new(-hw, 0, hd), new(hw, 0, hd), n);
-        Edge(mb, new(-hw, 0, -hd), new(-hw, 0, hd), w);
-        Edge(mb, new(hw, 0, hd), new(hw, 0, -hd), e);
+        Edge(mb, new(hw, 0, -hd), new(-hw, 0, -hd), s, banded);
+        Edge(mb, new(-hw, 0, hd), new(hw, 0, hd), n, banded);
+        Edge(mb, new(-hw, 0, -hd), new(-hw, 0, hd), w, banded);
+        Edge(mb, new(hw, 0, hd), new(hw, 0, -hd), e, banded);
 
         // The compound wall along the inner edge of the pavements, closed at the corners.
         var r = Inner(width, depth, sides);
@@ -72,9 +79,9 @@ public static class BlockMeshes
         return mb.Build();
     }
 
-    private static void Edge(MeshBuilder mb, Vector3 a, Vector3 b, bool road)
+    private static void Edge(MeshBuilder mb, Vector3 a, Vector3 b, bool road, bool banded)
     {
-        if (road) RoadMeshes.Kerb(mb, a, b, SlabHeight + 0.02f); // stands a little proud of the paving
+        if (road) RoadMeshes.Kerb(mb, a, b, SlabHeight + 0.02f, banded); // stands a little proud of the paving
         else Shapes.Wall(mb, a, b, 0, SlabHeight, Palette.Yard);
     }
 }

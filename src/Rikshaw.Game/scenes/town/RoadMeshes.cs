@@ -7,12 +7,20 @@ namespace Rikshaw.Game.Scenes.Town;
 public static class RoadMeshes
 {
     private const float MarkY = 0.012f;
+    private static readonly Color KerbBlend = new((byte)((Palette.KerbYellow.R + Palette.KerbBlack.R) / 2),
+        (byte)((Palette.KerbYellow.G + Palette.KerbBlack.G) / 2), (byte)((Palette.KerbYellow.B + Palette.KerbBlack.B) / 2));
     public const float MedianHeight = 0.2f;
     /// <summary>How far short of each junction an avenue's median stops.</summary>
     public const float MedianGap = 5f;
 
+    /// <summary>Beyond this (from the segment's middle) a road is drawn without its dashes, zebras and stop lines.</summary>
+    public const float DetailDistance = 130f;
+
     public static Mesh Segment(float length, float width, bool avenue) =>
-        MeshCache.Get(("road", MathF.Round(length, 2), width, avenue), k => BuildSegment(k.Item2, k.Item3, k.Item4));
+        MeshCache.Get(("road", MathF.Round(length, 2), width, avenue), k => BuildSegment(k.Item2, k.Item3, k.Item4, true));
+
+    public static Mesh FarSegment(float length, float width, bool avenue) =>
+        MeshCache.Get(("farroad", MathF.Round(length, 2), width, avenue), k => BuildSegment(k.Item2, k.Item3, k.Item4, false));
 
     public static Mesh Junction(float sizeX, float sizeZ) =>
         MeshCache.Get(("junction", sizeX, sizeZ), k =>
@@ -22,7 +30,7 @@ public static class RoadMeshes
             return mb.Build();
         });
 
-    private static Mesh BuildSegment(float length, float width, bool avenue)
+    private static Mesh BuildSegment(float length, float width, bool avenue, bool detailed)
     {
         var mb = new MeshBuilder();
         var hl = length * 0.5f;
@@ -31,9 +39,10 @@ public static class RoadMeshes
         // Edge lines along both kerbs.
         Strip(mb, -hw + 0.45f, -hl + 4f, hl - 4f, 0.12f, Palette.Marking);
         Strip(mb, hw - 0.45f, -hl + 4f, hl - 4f, 0.12f, Palette.Marking);
+        if (avenue) Median(mb, hl, detailed);
+        if (!detailed) return mb.Build();
         if (avenue)
         {
-            Median(mb, hl);
             var lane = TownMap.MedianWidth * 0.5f + (width - TownMap.MedianWidth) * 0.25f;
             Dashes(mb, -lane, hl, Palette.Marking);
             Dashes(mb, lane, hl, Palette.Marking);
@@ -65,28 +74,30 @@ public static class RoadMeshes
     }
 
     /// <summary>The avenue's planted median: a raised strip with striped kerbs, stopping short of the junctions.</summary>
-    private static void Median(MeshBuilder mb, float hl)
+    private static void Median(MeshBuilder mb, float hl, bool banded)
     {
         var hm = TownMap.MedianWidth * 0.5f;
         var z0 = -hl + MedianGap;
         var z1 = hl - MedianGap;
         Shapes.Flat(mb, -hm + 0.2f, z0 + 0.2f, hm - 0.2f, z1 - 0.2f, MedianHeight, Palette.Grass);
-        Kerb(mb, new Vector3(-hm, 0, z0), new Vector3(-hm, 0, z1), MedianHeight);
-        Kerb(mb, new Vector3(hm, 0, z1), new Vector3(hm, 0, z0), MedianHeight);
-        Kerb(mb, new Vector3(hm, 0, z0), new Vector3(-hm, 0, z0), MedianHeight);
-        Kerb(mb, new Vector3(-hm, 0, z1), new Vector3(hm, 0, z1), MedianHeight);
+        Kerb(mb, new Vector3(-hm, 0, z0), new Vector3(-hm, 0, z1), MedianHeight, banded);
+        Kerb(mb, new Vector3(hm, 0, z1), new Vector3(hm, 0, z0), MedianHeight, banded);
+        Kerb(mb, new Vector3(hm, 0, z0), new Vector3(-hm, 0, z0), MedianHeight, banded);
+        Kerb(mb, new Vector3(-hm, 0, z1), new Vector3(hm, 0, z1), MedianHeight, banded);
     }
 
     /// <summary>
     /// A kerb stone along a to b (outside on the left of a-to-b): a vertical face painted in yellow and
-    /// black bands about two metres long, and a plain 0.2 m top.
+    /// black bands about two metres long, and a plain 0.2 m top. Unbanded, the face is one run in the
+    /// colour the bands blur into from afar.
     /// </summary>
-    public static void Kerb(MeshBuilder mb, Vector3 a, Vector3 b, float height)
+    public static void Kerb(MeshBuilder mb, Vector3 a, Vector3 b, float height, bool banded = true)
     {
         var len = Vector3.Distance(a, b);
         var dir = (b - a) / len;
         var inward = new Vector3(dir.Z, 0, -dir.X);
-        var n = Math.Max(1, (int)MathF.Round(len / 2f));
+        var n = banded ? Math.Max(1, (int)MathF.Round(len / 2f)) : 0;
+        if (!banded) Shapes.Wall(mb, a, b, 0, height, KerbBlend);
         for (var i = 0; i < n; i++)
         {
             var p0 = a + dir * (len * i / n);

@@ -114,7 +114,9 @@ public sealed class TownBuilder
             var mid = (start + end) * 0.5f;
             var centre = ns ? new Vector3(a.X, 0, mid) : new Vector3(mid, 0, a.Z);
             var avenue = _grid.IsAvenue(s.Axis, s.Road);
-            Place(_roads, "Road", RoadMeshes.Segment(len, s.Width, avenue), centre, ns ? 0 : 90, Color.White);
+            var road = Place(_roads, "Road", RoadMeshes.Segment(len, s.Width, avenue), centre, ns ? 0 : 90, Color.White);
+            road.FarMesh = RoadMeshes.FarSegment(len, s.Width, avenue);
+            road.FarDistance = RoadMeshes.DetailDistance;
             if (avenue) Median(centre, len, ns);
         }
         for (var i = 0; i < _grid.X.Length; i++)
@@ -165,7 +167,9 @@ public sealed class TownBuilder
             BlockKind.Temple => Palette.Stone,
             _ => Palette.Yard,
         };
-        Place(_blocks, "Block", BlockMeshes.Base(b.Area.Width, b.Area.Depth, sides, inner), b.Area.Centre, 0, Color.White);
+        var block = Place(_blocks, "Block", BlockMeshes.Base(b.Area.Width, b.Area.Depth, sides, inner), b.Area.Centre, 0, Color.White);
+        block.FarMesh = BlockMeshes.FarBase(b.Area.Width, b.Area.Depth, sides, inner);
+        block.FarDistance = BlockMeshes.DetailDistance;
         BlockSolids(b, sides);
     }
 
