@@ -31,7 +31,7 @@ internal static class Benchmark
         RL.SetTargetFPS(0);
         Console.WriteLine();
         Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
-                          $"{"draws",6} {"3D ms",6} {"present ms",11}");
+                          $"{"draws",6} {"3D ms",6} {"UI ms",6} {"present ms",11}");
         WindowBench.Result? splash = null;
         WindowBench.Result? play = null;
         var worstShare = 0.0;
@@ -114,7 +114,7 @@ internal static class Benchmark
                       ?? throw new InvalidOperationException(failure!);
         RL.SetTargetFPS(0);
         Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
-                          $"{"draws",6} {"3D ms",6} {"present ms",11} ({Build()})");
+                          $"{"draws",6} {"3D ms",6} {"UI ms",6} {"present ms",11} ({Build()})");
         foreach (var c in cases)
             if (WindowBench.Run(session, c) is { } res) Row(c.Name, res);
         session.Dispose();
@@ -150,7 +150,7 @@ internal static class Benchmark
     {
         var s = r.Scene;
         Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {r.Floor.MedianMs,9:0.00} {s.MedianMs / r.Floor.MedianMs,8:0.00} " +
-                          $"{s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} {r.DrawCalls,6} {r.WorldMs,6:0.00} {r.PresentMs,11:0.00}");
+                          $"{s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} {r.DrawCalls,6} {r.WorldMs,6:0.00} {r.UiMs,6:0.00} {r.PresentMs,11:0.00}");
     }
 
     private static void Target(string what, bool met) => Console.WriteLine($"  [{(met ? "met" : "MISSED")}] {what}");

@@ -16,7 +16,7 @@ internal static class WindowBench
     private const int Rounds = 6;
     private const int PerRound = Frames / Rounds;
 
-    public sealed record Result(FrameStats Scene, FrameStats Floor, int DrawCalls, string EndScene, double PresentMs, double WorldMs);
+    public sealed record Result(FrameStats Scene, FrameStats Floor, int DrawCalls, string EndScene, double PresentMs, double WorldMs, double UiMs);
 
     /// <summary>Runs a scene through the desktop renderer against the floor; null when the scene is not registered.</summary>
     public static Result? Run(WindowSession session, BenchCase c)
@@ -39,7 +39,7 @@ internal static class WindowBench
             for (var i = 0; i < PerRound; i++) dt = SceneFrame(session, host.Engine, dt, scene);
         }
         return new Result(scene.Stats(), floor.Stats(), session.Renderer.World.DrawCalls, host.Engine.Scenes.ActiveScene.Name,
-            scene.MedianPresent(), scene.MedianWorld());
+            scene.MedianPresent(), scene.MedianWorld(), scene.MedianUi());
     }
 
     private static float SceneFrame(WindowSession session, Engine engine, float dt, Recorder? into)
@@ -49,7 +49,7 @@ internal static class WindowBench
         session.Frame(engine, dt);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        into?.Add(ms, bytes, session.Renderer.PresentMs, session.Renderer.WorldMs);
+        into?.Add(ms, bytes, session.Renderer.PresentMs, session.Renderer.WorldMs, session.Renderer.UiMs);
         return (float)(ms / 1000.0);
     }
 
@@ -62,7 +62,7 @@ internal static class WindowBench
         RL.DrawText("Rikshaw Rounds: the floor", 20, 20, 20, Raylib_cs.Color.RayWhite);
         RL.EndDrawing();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, bytes, 0, 0);
+        into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, bytes, 0, 0, 0);
     }
 
     /// <summary>Per-frame figures, preallocated so recording allocates nothing in the measured frames.</summary>
@@ -72,10 +72,12 @@ internal static class WindowBench
         private readonly long[] _bytes = new long[capacity];
         private readonly double[] _present = new double[capacity];
         private readonly double[] _world = new double[capacity];
+        private readonly double[] _ui = new double[capacity];
         private int _n;
 
-        public void Add(double ms, long bytes, double present, double world)
+        public void Add(double ms, long bytes, double present, double world, double ui)
         {
+            _ui[_n] = ui;
             _ms[_n] = ms;
             _bytes[_n] = bytes;
             _present[_n] = present;
@@ -86,6 +88,7 @@ internal static class WindowBench
         public FrameStats Stats() => FrameStats.Of(_ms[.._n], _bytes[.._n]);
         public double MedianPresent() => Median(_present[.._n]);
         public double MedianWorld() => Median(_world[.._n]);
+        public double MedianUi() => Median(_ui[.._n]);
 
         private static double Median(double[] v)
         {

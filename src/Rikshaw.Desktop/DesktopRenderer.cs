@@ -37,6 +37,8 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     public double PresentMs { get; private set; }
     /// <summary>Time the last frame spent in the 3D pass (collecting, culling, issuing the instanced draws).</summary>
     public double WorldMs { get; private set; }
+    /// <summary>Time the last frame spent painting the UI (issuing its 2D shapes and text; they are drawn at present).</summary>
+    public double UiMs { get; private set; }
     public WorldRenderer World => _world;
     public FontCache Fonts => _fonts;
     /// <summary>Called right after the first frame reaches the screen.</summary>
@@ -50,9 +52,11 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         var worldStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Draw(engine, w, h);
         WorldMs = System.Diagnostics.Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
+        var uiStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _painter.ScreenSize = new Vector2(w, h);
         engine.Ui.Draw(_painter);
         _painter.EndFrame();
+        UiMs = System.Diagnostics.Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         if (engine.DebugView) DrawStats();
         if (ScreenshotPath is { } path && !Captured && (LastFrame || engine.QuitRequested)) Capture(path);
         var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -34,30 +34,25 @@ internal sealed unsafe class LitShader : IDisposable
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], 1.0);
             float flags = m[3][3];
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            float unlit = floor(flags / 65536.0);
+            // No branches: software GL runs vertices in SIMD lanes and pays for a divergent path with masks.
+            float unlit = step(65536.0, flags);
             flags -= unlit * 65536.0;
-            float emission = floor(flags / 256.0) / 255.0;
-            tint.a = (flags - floor(flags / 256.0) * 256.0) / 255.0;
+            float emission = floor(flags * (1.0 / 256.0));
+            tint.a = (flags - emission * 256.0) * (1.0 / 255.0);
+            emission *= 1.0 / 255.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             gl_Position = mvp * world;
             vec4 base = vertexColor * tint;
-            if (unlit > 0.5)
-            {
-                fragColor = base;
-                fragFog = 0.0;
-                fragFogScale = 0.0;
-                return;
-            }
             // Inverse-transpose of rotation x scale without a matrix inverse: divide by the squared scale.
             mat3 r = mat3(m);
             vec3 s2 = max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-8));
             vec3 n = r * (vertexNormal / s2);
             float diffuse = max(dot(n, -sunDir), 0.0) * inversesqrt(max(dot(n, n), 1e-12));
             vec3 lit = base.rgb * (ambient + sunColor * diffuse);
-            fragColor = vec4(mix(lit, base.rgb, emission), base.a);
+            fragColor = vec4(mix(lit, base.rgb, max(emission, unlit)), base.a);
             fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
-            // Glowing things stay visible further into the haze.
-            fragFogScale = 1.0 - 0.6 * emission;
+            // Glowing things stay visible further into the haze; unlit ones take none.
+            fragFogScale = (1.0 - 0.6 * emission) * (1.0 - unlit);
         }
         """;
 

@@ -80,11 +80,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var r = _renderers[i];
             if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || mesh.Indices.Length == 0) continue;
             var w = r.Transform.LocalToWorld;
-            if (r.FarDistance < float.PositiveInfinity
-                && Vector3.DistanceSquared(w.Translation, view.Position) > r.FarDistance * r.FarDistance)
+            if (r.FarDistance < float.PositiveInfinity || r.CullDistance < float.PositiveInfinity)
             {
-                if (r.FarMesh is not { } far || far.Indices.Length == 0) continue;
-                mesh = far;
+                var d2 = Vector3.DistanceSquared(w.Translation, view.Position);
+                if (d2 > r.CullDistance * r.CullDistance) continue;
+                if (d2 > r.FarDistance * r.FarDistance)
+                {
+                    if (r.FarMesh is not { } far || far.Indices.Length == 0) continue;
+                    mesh = far;
+                }
             }
             var gm = GpuMesh.Of(mesh, _uploaded);
             var center = Vector3.Transform(gm.LocalCenter, w);

@@ -56,13 +56,13 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     public void FillCircle(Vector2 center, float radius, Color c)
     {
         Shapes();
-        RL.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, c.ToRl());
+        RL.DrawCircleSector(center, radius, 0, 360, CircleSegments(radius), c.ToRl());
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
     {
         Shapes();
-        RL.DrawRing(center, radius - thickness * 0.5f, radius + thickness * 0.5f, 0, 360, Segments(radius) * 4, c.ToRl());
+        RL.DrawRing(center, radius - thickness * 0.5f, radius + thickness * 0.5f, 0, 360, CircleSegments(radius + thickness * 0.5f), c.ToRl());
     }
 
     /// <summary>Our angles run clockwise from up; Raylib's run clockwise (y down) from the right.</summary>
@@ -70,7 +70,7 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     {
         Shapes();
         var span = MathF.Abs(endDeg - startDeg);
-        var segments = Math.Max(4, (int)(Segments(outerRadius) * 4 * span / 360f));
+        var segments = Math.Max(4, (int)MathF.Ceiling(CircleSegments(outerRadius) * span / 360f));
         RL.DrawRing(center, innerRadius, outerRadius, startDeg - 90f, endDeg - 90f, segments, c.ToRl());
     }
 
@@ -151,6 +151,10 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     private static float Spacing(Font font, int size) => font.BaseSize == 10 && font.GlyphCount == 224 ? size / 10f : 0f;
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 3f), 4, 24);
+
+    /// <summary>Enough segments for a whole circle that its edge strays under a third of a pixel from the true curve.</summary>
+    private static int CircleSegments(float radius) =>
+        radius <= 1f ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - MathF.Min(0.33f / radius, 1f))), 8, 96);
 
     private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.W, r.H);
 

@@ -23,7 +23,11 @@ public sealed class MiniMap : Widget
     private static readonly Color Me = new(255, 255, 255);
     private static readonly Color MeEdge = new(20, 20, 20);
 
+    // Looking stops up walks every object of the town, so the list is refreshed a few times a second;
+    // stops only appear or go when a layout starts or ends.
+    private const float StopRefreshSeconds = 0.25f;
     private readonly List<BusStop> _stops = new();
+    private double _stopsFoundAt = double.NegativeInfinity;
     private VehicleController? _rikshaw;
 
     public override void Start() => _rikshaw = FindFirst<VehicleController>();
@@ -44,15 +48,19 @@ public sealed class MiniMap : Widget
             painter.Line(Map(e.PointA, origin, k), Map(e.PointB, origin, k), MathF.Max(2f, e.Width * k * 0.7f), c.WithAlpha(alpha));
         }
 
-        _stops.Clear();
-        FindAll(_stops);
+        if (Time.UnscaledTime - _stopsFoundAt >= StopRefreshSeconds || Time.UnscaledTime < _stopsFoundAt)
+        {
+            _stops.Clear();
+            FindAll(_stops);
+            _stopsFoundAt = Time.UnscaledTime;
+        }
         foreach (var s in _stops)
         {
+            if (!s.IsActiveAndEnabled) continue;
             var p = Map(s.HaltPoint, origin, k);
             painter.FillCircle(p, 5f * scale, Color.White.WithAlpha(alpha));
             painter.FillCircle(p, 3.6f * scale, Stop.WithAlpha(alpha));
         }
-        _stops.Clear();
 
         if (Master.DestinationP is { } dest)
         {

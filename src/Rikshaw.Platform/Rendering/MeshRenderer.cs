@@ -10,6 +10,8 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Mesh? FarMesh { get; set; }
     public float FarDistance { get; set; } = float.PositiveInfinity;
+    /// <summary>Beyond this distance from the camera nothing is drawn, whatever <see cref="FarMesh"/> is.</summary>
+    public float CullDistance { get; set; } = float.PositiveInfinity;
     public Color Color { get; set; } = Color.White;
     /// <summary>0 = fully lit, 1 = full self-illumination (glowing beams, lamps, screens).</summary>
     public float Emission { get; set; }

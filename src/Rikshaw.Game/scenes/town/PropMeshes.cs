@@ -10,6 +10,13 @@ public static class PropMeshes
     public static Mesh Ashoka => MeshCache.Get("ashoka", _ => BuildAshoka());
     public static Mesh Palm => MeshCache.Get("palm", _ => BuildPalm());
     public static Mesh Lamp => MeshCache.Get("lamp", _ => BuildLamp());
+
+    /// <summary>The plain stand-in drawn for a distant tree of this kind (a trunk and one crown), or null.</summary>
+    public static Mesh? FarTree(Mesh tree) =>
+        tree == Neem ? MeshCache.Get("farneem", _ => BuildFarNeem())
+        : tree == Ashoka ? MeshCache.Get("farashoka", _ => BuildFarAshoka())
+        : tree == Palm ? MeshCache.Get("farpalm", _ => BuildFarPalm())
+        : null;
     public static Mesh Shelter => MeshCache.Get("shelter", _ => BuildShelter());
     public static Mesh StopSign => MeshCache.Get("stopsign", _ => BuildStopSign());
     public static Mesh Shadow => MeshCache.Get("shadow", _ => new MeshBuilder().Disc(Vector3.Zero, 1f, 14, Color.White).Build());
@@ -67,6 +74,42 @@ public static class PropMeshes
         mb.Sphere(new Vector3(0, 3.9f, 0), 2.2f, 4, 7, Palette.Leaf, new Vector3(1f, 0.8f, 1f));
         mb.Sphere(new Vector3(0.9f, 4.6f, 0.4f), 1.5f, 3, 6, Palette.LeafLight);
         mb.Sphere(new Vector3(-0.8f, 4.4f, -0.6f), 1.4f, 3, 6, Palette.LeafDark);
+        return mb.Build();
+    }
+
+    private static Mesh BuildFarNeem()
+    {
+        var mb = new MeshBuilder();
+        mb.Cylinder(new Vector3(0, 1.4f, 0), 0.22f, 2.8f, 4, Palette.Trunk, caps: false);
+        mb.Sphere(new Vector3(0.05f, 4.1f, -0.05f), 2.4f, 3, 6, Palette.Leaf, new Vector3(1f, 0.85f, 1f));
+        return mb.Build();
+    }
+
+    private static Mesh BuildFarAshoka()
+    {
+        var mb = new MeshBuilder();
+        mb.Cylinder(new Vector3(0, 0.8f, 0), 0.16f, 1.6f, 4, Palette.Trunk, caps: false);
+        Shapes.Frustum(mb, new Vector3(0, 1.2f, 0), 2.2f, 1.2f, 4.8f, Palette.LeafDark, Palette.LeafDark);
+        Shapes.Pyramid(mb, new Vector3(0, 6.0f, 0), 1.2f, 1.2f, 2.0f, Palette.Leaf);
+        return mb.Build();
+    }
+
+    private static Mesh BuildFarPalm()
+    {
+        var mb = new MeshBuilder();
+        mb.Cylinder(new Vector3(0, 3.25f, 0), 0.2f, 6.5f, 4, Palette.Trunk, caps: false);
+        var top = new Vector3(0, 6.5f, 0);
+        for (var i = 0; i < 7; i++)
+        {
+            var a = i * MathF.Tau / 7;
+            var d = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+            var side = new Vector3(d.Z, 0, -d.X) * 0.45f;
+            var mid = top + d * 1.6f + new Vector3(0, 0.35f, 0);
+            var tip = top + d * 3.1f - new Vector3(0, 1.1f, 0);
+            // From afar a leaf is only seen from above.
+            Shapes.Tri(mb, top, mid - side, mid + side, i % 2 == 0 ? Palette.Leaf : Palette.LeafLight);
+            Shapes.Tri(mb, mid + side, mid - side, tip, i % 2 == 0 ? Palette.Leaf : Palette.LeafLight);
+        }
         return mb.Build();
     }
 

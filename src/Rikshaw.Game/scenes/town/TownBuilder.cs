@@ -232,6 +232,7 @@ public sealed class TownBuilder
     }
 
     private const float TreeDistance = 210f;
+    private const float TreeDetailDistance = 80f;
     // A lamp post further than this is a pixel wide; blob shadows are unlit, so far off they would show through the fog.
     private const float LampDistance = 130f;
     private const float ShadowDistance = 90f;
@@ -240,7 +241,9 @@ public sealed class TownBuilder
     {
         var r = Place(_green, "Tree", kind, p, (float)(_rng.NextDouble() * 360), Color.White);
         // Past this the fog has all but swallowed a tree.
-        r.FarDistance = TreeDistance;
+        r.CullDistance = TreeDistance;
+        r.FarMesh = PropMeshes.FarTree(kind);
+        r.FarDistance = r.FarMesh is null ? TreeDistance : TreeDetailDistance;
         var s = 0.85f + (float)_rng.NextDouble() * 0.35f;
         r.SceneObject.Transform.LocalScale = new Vector3(s);
         Shadow(p, shadow * s);
