@@ -17,6 +17,10 @@ public static class BenchScenes
     public static readonly Color Cyan = new(0, 255, 255);
     public static readonly Color Magenta = new(255, 0, 255);
     public static readonly Color Yellow = new(255, 255, 0);
+    // Distance detail: the near mesh of a far object must not show, its far mesh must; a culled one shows neither.
+    public static readonly Color NearOnly = new(255, 128, 0);
+    public static readonly Color FarStandIn = new(128, 0, 255);
+    public static readonly Color Culled = new(0, 128, 255);
 
     public static void Register(Engine engine)
     {
@@ -61,6 +65,17 @@ public static class BenchScenes
         Put(scene, "Green +Y", box, new Vector3(0, 3, 10), new Vector3(1.4f), Green, unlit: true);
         // Mirrored by a negative scale, its winding is reversed; it must still be drawn from above.
         Put(scene, "Mirrored mat", plane, new Vector3(-0.6f, -1.98f, 7.5f), new Vector3(-1.6f, 1, 2.5f), Yellow, unlit: true);
+
+        // 22 m off: past its detail distance (12 m) the first shows its stand-in; the second is past its cull distance.
+        var lod = Put(scene, "Far detail", Coloured(box, NearOnly), new Vector3(-3, 2.5f, 22), new Vector3(1.5f), Color.White, unlit: true)
+            .GetComponent<MeshRenderer>()!;
+        lod.FarMesh = Coloured(box, FarStandIn);
+        lod.FarDistance = 12;
+        var culled = Put(scene, "Culled", Coloured(box, Culled), new Vector3(3, 2.5f, 22), new Vector3(1.5f), Color.White, unlit: true)
+            .GetComponent<MeshRenderer>()!;
+        culled.FarMesh = Coloured(box, Culled);
+        culled.FarDistance = 8;
+        culled.CullDistance = 12;
 
         // For the eye: lit, fogged, emissive and see-through things on the left.
         Put(scene, "Ground", plane, new Vector3(-14, -2.01f, 40), new Vector3(30, 1, 80), Color.FromHex(0x7a9a5a));
@@ -110,6 +125,9 @@ public static class BenchScenes
             else Put(scene, "Shadow", disc, p + new Vector3(0, 0.02f, 0), new Vector3(3, 1, 3), Color.Black.WithAlpha(0.3f));
         }
     }
+
+    private static Mesh Coloured(Mesh m, Color c) =>
+        new(m.Positions, m.Normals, m.Indices, Enumerable.Repeat(c, m.Positions.Length).ToArray());
 
     private static SceneObject Put(Scene scene, string name, Mesh mesh, Vector3 at, Vector3 scale, Color color,
         bool unlit = false, float emission = 0f)

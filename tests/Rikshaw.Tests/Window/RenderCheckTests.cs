@@ -4,7 +4,8 @@ namespace Rikshaw.Tests.Window;
 
 /// <summary>
 /// The renderer's conventions on screen, from the benchmark's "RenderCheck" scene: the camera at the
-/// origin looks down +Z with +Y up, so +X must be on the right; outside faces are drawn, inside ones culled.
+/// origin looks down +Z with +Y up, so +X must be on the right; outside faces are drawn, inside ones culled;
+/// distant renderers swap to their far mesh or vanish past their cull distance.
 /// </summary>
 [Collection("Game")]
 public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
@@ -35,6 +36,9 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         Assert.Equal(0, ceiling.Count);
         Assert.True(mirrored.Count > 1000, "a mesh mirrored by a negative scale is culled as if inside out");
         Assert.True(mirrored.X < blue.X, "the mirrored mat is not on the left");
+        Assert.True(Find(png, BenchScenes.FarStandIn).Count > 300, "a distant renderer does not show its far mesh");
+        Assert.Equal(0, Find(png, BenchScenes.NearOnly).Count);
+        Assert.Equal(0, Find(png, BenchScenes.Culled).Count);
     }
 
     private static (double X, double Y, int Count) Find(PngImage png, Platform.Color c) =>

@@ -11,6 +11,15 @@ public static class PropMeshes
     public static Mesh Palm => MeshCache.Get("palm", _ => BuildPalm());
     public static Mesh Lamp => MeshCache.Get("lamp", _ => BuildLamp());
 
+    /// <summary>A distant lamp post: the post and its arm with the lamp, without the base.</summary>
+    public static Mesh FarLamp => MeshCache.Get("farlamp", _ =>
+    {
+        var mb = new MeshBuilder();
+        Shapes.Block(mb, new(-0.09f, 0, -0.09f), new(0.09f, 7f, 0.09f), Palette.Steel, Palette.Steel);
+        Shapes.Block(mb, new(-0.14f, 6.7f, 0), new(0.14f, 6.95f, 3.2f), Palette.LampGlow, Palette.Steel);
+        return mb.Build();
+    });
+
     /// <summary>The plain stand-in drawn for a distant tree of this kind (a trunk and one crown), or null.</summary>
     public static Mesh? FarTree(Mesh tree) =>
         tree == Neem ? MeshCache.Get("farneem", _ => BuildFarNeem())

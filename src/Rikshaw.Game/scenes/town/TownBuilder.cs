@@ -144,8 +144,8 @@ public sealed class TownBuilder
             if (k % 2 == 0) Tree(p, PropMeshes.Palm, 1.6f);
             else
             {
-                Place(_lamps, "Lamp", PropMeshes.Lamp, p, ns ? 90 : 0, Color.White).FarDistance = LampDistance;
-                Place(_lamps, "Lamp", PropMeshes.Lamp, p, ns ? 270 : 180, Color.White).FarDistance = LampDistance;
+                Lamp(p, ns ? 90 : 0);
+                Lamp(p, ns ? 270 : 180);
             }
         }
     }
@@ -226,15 +226,24 @@ public sealed class TownBuilder
         for (var k = 0; k < n; k++)
         {
             var p = Vector3.Lerp(a, b, (k + 0.5f) / n);
-            if (k % 2 == 1) Place(_lamps, "Lamp", PropMeshes.Lamp, p + outward * 0.9f, facing, Color.White).FarDistance = LampDistance;
+            if (k % 2 == 1) Lamp(p + outward * 0.9f, facing);
             else if (_rng.NextDouble() < 0.8) Tree(p, _rng.NextDouble() < 0.7 ? PropMeshes.Neem : PropMeshes.Ashoka, 2.3f);
         }
+    }
+
+    private void Lamp(Vector3 p, float facing)
+    {
+        var r = Place(_lamps, "Lamp", PropMeshes.Lamp, p, facing, Color.White);
+        r.FarMesh = PropMeshes.FarLamp;
+        r.FarDistance = LampDetailDistance;
+        r.CullDistance = LampDistance;
     }
 
     private const float TreeDistance = 210f;
     private const float TreeDetailDistance = 80f;
     // A lamp post further than this is a pixel wide; blob shadows are unlit, so far off they would show through the fog.
     private const float LampDistance = 130f;
+    private const float LampDetailDistance = 60f;
     private const float ShadowDistance = 90f;
 
     private void Tree(Vector3 p, Mesh kind, float shadow)
