@@ -14,6 +14,9 @@ public sealed class PassengerMeshes
 {
     public const float FarDistance = 28f;
     private const int Round = 8;
+    // Limb segments have six sides, and no caps where a joint sphere, a hand or a foot closes the end;
+    // a wider sleeve over a narrower arm keeps its cap so the step between them is not open.
+    private const int LimbRound = 6;
     private const int FarRound = 4;
     private static readonly Dictionary<PassengerLook, PassengerMeshes> Cache = new();
     private static Mesh? _shadow;
@@ -146,13 +149,13 @@ public sealed class PassengerMeshes
         var m = new MeshBuilder();
         var r = b.ArmRadius;
         var len = b.UpperArm;
-        m.Sphere(Vector3.Zero, r * 1.25f, 4, 8, l.Top);
+        m.Sphere(Vector3.Zero, r * 1.25f, 3, 6, l.Top);
         if (l.ShortSleeves)
         {
-            m.Cylinder(new Vector3(0, -len * 0.25f, 0), r * 1.15f, len * 0.5f, Round, l.Top);
-            m.Cylinder(new Vector3(0, -len * 0.72f, 0), r * 0.92f, len * 0.56f, Round, l.Skin);
+            m.Cylinder(new Vector3(0, -len * 0.25f, 0), r * 1.15f, len * 0.5f, LimbRound, l.Top);
+            m.Cylinder(new Vector3(0, -len * 0.72f, 0), r * 0.92f, len * 0.56f, LimbRound, l.Skin, caps: false);
         }
-        else m.Cylinder(new Vector3(0, -len * 0.5f, 0), r * 1.05f, len, Round, l.Top);
+        else m.Cylinder(new Vector3(0, -len * 0.5f, 0), r * 1.05f, len, LimbRound, l.Top, caps: false);
         return m.Build();
     }
 
@@ -161,9 +164,9 @@ public sealed class PassengerMeshes
         var m = new MeshBuilder();
         var r = b.ArmRadius * 0.9f;
         var len = b.Forearm;
-        m.Sphere(Vector3.Zero, r * 1.05f, 4, 8, l.ShortSleeves ? l.Skin : l.Top);
-        m.Cylinder(new Vector3(0, -len * 0.5f, 0), r, len, Round, l.ShortSleeves ? l.Skin : l.Top);
-        if (!l.ShortSleeves) m.Cylinder(new Vector3(0, -len * 0.94f, 0), r * 0.85f, len * 0.12f, Round, l.Skin);
+        m.Sphere(Vector3.Zero, r * 1.05f, 3, 6, l.ShortSleeves ? l.Skin : l.Top);
+        m.Cylinder(new Vector3(0, -len * 0.5f, 0), r, len, LimbRound, l.ShortSleeves ? l.Skin : l.Top, caps: !l.ShortSleeves);
+        if (!l.ShortSleeves) m.Cylinder(new Vector3(0, -len * 0.94f, 0), r * 0.85f, len * 0.12f, LimbRound, l.Skin, caps: false);
         m.Box(new Vector3(0, -len - b.Hand * 0.45f, r * 0.1f), new Vector3(r * 1.5f, b.Hand, r * 1.1f), l.Skin);
         return m.Build();
     }
@@ -173,13 +176,13 @@ public sealed class PassengerMeshes
         var m = new MeshBuilder();
         var r = b.LegRadius;
         var len = b.Thigh;
-        m.Sphere(Vector3.Zero, r * 1.05f, 4, 8, l.Bottom);
+        m.Sphere(Vector3.Zero, r * 1.05f, 3, 6, l.Bottom);
         if (l.Shorts)
         {
-            m.Cylinder(new Vector3(0, -len * 0.3f, 0), r * 1.12f, len * 0.6f, Round, l.Bottom);
-            m.Cylinder(new Vector3(0, -len * 0.78f, 0), r * 0.85f, len * 0.46f, Round, l.Skin);
+            m.Cylinder(new Vector3(0, -len * 0.3f, 0), r * 1.12f, len * 0.6f, LimbRound, l.Bottom);
+            m.Cylinder(new Vector3(0, -len * 0.78f, 0), r * 0.85f, len * 0.46f, LimbRound, l.Skin, caps: false);
         }
-        else m.Cylinder(new Vector3(0, -len * 0.5f, 0), r, len, Round, l.Bottom);
+        else m.Cylinder(new Vector3(0, -len * 0.5f, 0), r, len, LimbRound, l.Bottom, caps: false);
         return m.Build();
     }
 
@@ -189,8 +192,8 @@ public sealed class PassengerMeshes
         var r = b.LegRadius * 0.82f;
         var len = b.Shin - b.Foot;
         var color = l.Shorts ? l.Skin : l.Bottom;
-        m.Sphere(Vector3.Zero, r * 1.08f, 4, 8, color);
-        m.Cylinder(new Vector3(0, -len * 0.5f, 0), r, len, Round, color);
+        m.Sphere(Vector3.Zero, r * 1.08f, 3, 6, color);
+        m.Cylinder(new Vector3(0, -len * 0.5f, 0), r, len, LimbRound, color, caps: false);
         m.Box(new Vector3(0, -b.Shin + b.Foot * 0.5f, r * 0.9f), new Vector3(r * 2.1f, b.Foot, r * 4.2f), l.Shoes);
         return m.Build();
     }
