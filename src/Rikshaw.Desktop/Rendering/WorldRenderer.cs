@@ -14,6 +14,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const int EvictAfterFrames = 600;
+    // Software GL only starts rasterizing what it has been given when the commands are flushed, and
+    // its raster threads sit idle until then; handing work over every few thousand vertices lets them
+    // draw while we go on issuing draws and painting the UI (level 9 on llvmpipe: 6.3 to 5.0 ms, and
+    // 8.0 to 6.3 ms for the flush at the end of the pass alone). On a GPU a flush is only an early submit.
+    private const int FlushVertices = 4000;
 
     private readonly LitShader _shader;
     private readonly List<MeshRenderer> _renderers = new();
@@ -26,6 +31,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Matrix4x4[] _sorted = new Matrix4x4[16];
     private int _transparentCount;
     private int _firstTransparent;
+    private int _sinceFlush;
     private long _frame;
 
     public WorldRenderer() => _shader = new LitShader();
@@ -66,6 +72,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         RL.EndMode3D();
+        GlCommands.Flush();
+        _sinceFlush = 0;
     }
 
     private void Collect(Engine engine, in CameraView view)
@@ -150,7 +158,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             anyMirrored |= b.MirroredCount > 0;
             if (b.Count == 0) continue;
             _instances.Draw(b.Mesh, InstanceAttribute, b.First, b.Count);
-            DrawCalls++;
+            Issued(b.Mesh.VertexCount * b.Count);
         }
         if (!anyMirrored) return;
         Rlgl.SetCullFace(CullBack);
@@ -159,7 +167,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var b = _batches[i];
             if (b.MirroredCount == 0) continue;
             _instances.Draw(b.Mesh, InstanceAttribute, b.FirstMirrored, b.MirroredCount);
-            DrawCalls++;
+            Issued(b.Mesh.VertexCount * b.MirroredCount);
         }
         Rlgl.SetCullFace(CullFront);
     }
@@ -179,10 +187,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
             while (i < items.Length && items[i].Mesh == mesh && items[i].Mirrored == mirrored) i++;
             Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
             _instances.Draw(mesh.Mesh, InstanceAttribute, _firstTransparent + start, i - start);
-            DrawCalls++;
+            Issued(mesh.Mesh.VertexCount * (i - start));
         }
         Rlgl.SetCullFace(CullFront);
         Rlgl.EnableDepthMask();
+    }
+
+    private void Issued(int vertices)
+    {
+        DrawCalls++;
+        _sinceFlush += vertices;
+        if (_sinceFlush < FlushVertices) return;
+        GlCommands.Flush();
+        _sinceFlush = 0;
     }
 
     private void DrawGizmos(Engine engine)
