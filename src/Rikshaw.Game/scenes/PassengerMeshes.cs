@@ -42,9 +42,11 @@ public sealed class PassengerMeshes
         UpperArm = FarLimb(new MeshBuilder(), b.UpperArm, b.ArmRadius * 1.05f, l.Top, l.ShortSleeves ? l.Skin : null).Build();
         Forearm = FarLimb(new MeshBuilder(), b.Forearm + b.Hand, b.ArmRadius * 0.9f, sleeve, l.Skin, b.Hand / (b.Forearm + b.Hand)).Build();
         Thigh = FarLimb(new MeshBuilder(), b.Thigh, b.LegRadius, l.Bottom, l.Shorts ? l.Skin : null).Build();
-        Shin = FarLimb(new MeshBuilder(), b.Shin - b.Foot, b.LegRadius * 0.82f, l.Shorts ? l.Skin : l.Bottom, null)
-            .Box(new Vector3(0, -b.Shin + b.Foot * 0.5f, b.LegRadius * 0.74f), new Vector3(b.LegRadius * 1.7f, b.Foot, b.LegRadius * 3.4f), l.Shoes)
-            .Build();
+        var shin = FarLimb(new MeshBuilder(), b.Shin - b.Foot, b.LegRadius * 0.82f, l.Shorts ? l.Skin : l.Bottom, null);
+        // The shoe without its sole: nobody sees it from afar.
+        Town.Shapes.Block(shin, new Vector3(-b.LegRadius * 0.85f, -b.Shin, -b.LegRadius * 0.96f),
+            new Vector3(b.LegRadius * 0.85f, -b.Shin + b.Foot, b.LegRadius * 2.44f), l.Shoes);
+        Shin = shin.Build();
     }
 
     public Mesh Torso { get; }
@@ -240,7 +242,7 @@ public sealed class PassengerMeshes
         if (tip is not { } t) return m.Cylinder(new Vector3(0, -length * 0.5f, 0), radius, length, FarRound, color, caps: false);
         var upper = length * (1f - tipShare);
         m.Cylinder(new Vector3(0, -upper * 0.5f, 0), radius, upper, FarRound, color, caps: false);
-        return m.Cylinder(new Vector3(0, -upper - length * tipShare * 0.5f, 0), radius * 0.9f, length * tipShare, FarRound, t);
+        return m.Cylinder(new Vector3(0, -upper - length * tipShare * 0.5f, 0), radius * 0.9f, length * tipShare, FarRound, t, caps: false);
     }
 
     /// <summary>An open truncated cone along Y from <paramref name="bottom"/> (radius r0) up to radius r1.</summary>

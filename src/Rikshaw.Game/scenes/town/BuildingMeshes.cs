@@ -16,7 +16,7 @@ public static class BuildingMeshes
     public static Mesh Body(BuildingType t) => MeshCache.Get(("body", t.Id), _ => BuildBody(t));
     public static Mesh Glass(BuildingType t) => MeshCache.Get(("glass", t.Id), _ => BuildGlass(t));
     public static Mesh Awning(BuildingType t) => MeshCache.Get(("awning", t.Id), _ => BuildAwning(t));
-    /// <summary>The house seen from far off: one block with its roof, no ledges or plinth.</summary>
+    /// <summary>The house seen from far off: one block with its roof (pitched ones keep it), no ledges or plinth.</summary>
     public static Mesh FarBody(BuildingType t) => MeshCache.Get(("farbody", t.Id), _ => BuildFarBody(t));
 
     /// <summary>Distance beyond which houses show their far body and lose windows and awnings.</summary>
@@ -27,7 +27,10 @@ public static class BuildingMeshes
         var mb = new MeshBuilder();
         var hw = t.Width * 0.5f;
         var hd = t.Depth * 0.5f;
-        Shapes.Block(mb, new(-hw, 0, -hd), new(hw, t.Height, hd), BodyWhite, Palette.Roof);
+        Shapes.Block(mb, new(-hw, 0, -hd), new(hw, t.Height, hd), BodyWhite, t.Pitched ? Palette.Terracotta : Palette.Roof);
+        // A pitched roof is what the eye picks out from afar, so it stays.
+        if (t.Pitched)
+            Shapes.Pyramid(mb, new Vector3(0, t.Height, 0), t.Width + 0.8f, t.Depth + 0.8f, MathF.Min(t.Width, t.Depth) * 0.32f + 0.25f, Palette.Terracotta);
         return mb.Build();
     }
 

@@ -97,9 +97,9 @@ public static class PropMeshes
     private static Mesh BuildFarAshoka()
     {
         var mb = new MeshBuilder();
-        mb.Cylinder(new Vector3(0, 0.8f, 0), 0.16f, 1.6f, 4, Palette.Trunk, caps: false);
-        Shapes.Frustum(mb, new Vector3(0, 1.2f, 0), 2.2f, 1.2f, 4.8f, Palette.LeafDark, Palette.LeafDark);
-        Shapes.Pyramid(mb, new Vector3(0, 6.0f, 0), 1.2f, 1.2f, 2.0f, Palette.Leaf);
+        mb.Cylinder(new Vector3(0, 0.8f, 0), 0.16f, 1.6f, 3, Palette.Trunk, caps: false);
+        // The three tiers merge into one tall cone from afar.
+        Shapes.Pyramid(mb, new Vector3(0, 1.2f, 0), 2.2f, 2.2f, 6.8f, Palette.LeafDark);
         return mb.Build();
     }
 
