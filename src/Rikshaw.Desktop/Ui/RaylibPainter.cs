@@ -152,9 +152,9 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 3f), 4, 24);
 
-    /// <summary>Enough segments for a whole circle that its edge strays under a third of a pixel from the true curve.</summary>
+    /// <summary>Enough segments for a whole circle that its edge strays at most half a pixel from the true curve.</summary>
     private static int CircleSegments(float radius) =>
-        radius <= 1f ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - MathF.Min(0.33f / radius, 1f))), 8, 96);
+        radius <= 1f ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - MathF.Min(0.5f / radius, 1f))), 8, 96);
 
     private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.W, r.H);
 
