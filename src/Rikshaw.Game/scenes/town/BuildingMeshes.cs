@@ -74,9 +74,9 @@ public static class BuildingMeshes
         var hw = t.Width * 0.5f;
         var hd = t.Depth * 0.5f;
         const float o = 0.04f;
-        // Four facades, each run with the outside on its left: front (+z), back, east, west.
+        // Three facades, each run with the outside on its left: front (+z), east, west. The back faces the
+        // yard inside its block, which no street looks into, and its windows would only cost vertices.
         Facade(mb, t, new(-hw, 0, hd + o), new(hw, 0, hd + o), front: true);
-        Facade(mb, t, new(hw, 0, -hd - o), new(-hw, 0, -hd - o), front: false);
         Facade(mb, t, new(hw + o, 0, hd), new(hw + o, 0, -hd), front: false);
         Facade(mb, t, new(-hw - o, 0, -hd), new(-hw - o, 0, hd), front: false);
         return mb.Build();
