@@ -87,32 +87,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var r = _renderers[i];
             if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || mesh.Indices.Length == 0) continue;
-            var w = r.Transform.LocalToWorld;
+            var item = RenderItem.Of(r);
+            var (center, radius) = (item.Center, item.Radius);
             if (r.FarDistance < float.PositiveInfinity || r.CullDistance < float.PositiveInfinity)
             {
-                var d2 = Vector3.DistanceSquared(w.Translation, view.Position);
+                var d2 = Vector3.DistanceSquared(item.Origin, view.Position);
                 if (d2 > r.CullDistance * r.CullDistance) continue;
                 if (d2 > r.FarDistance * r.FarDistance)
                 {
                     if (r.FarMesh is not { } far || far.Indices.Length == 0) continue;
-                    mesh = far;
+                    (mesh, center, radius) = (far, item.FarCenter, item.FarRadius);
                 }
             }
+            if (!view.SphereVisible(center, radius)) continue;
             var gm = GpuMesh.Of(mesh, _uploaded);
-            var center = Vector3.Transform(gm.LocalCenter, w);
-            var s2 = MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
-                MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
-            if (!view.SphereVisible(center, gm.LocalRadius * MathF.Sqrt(s2))) continue;
             gm.LastUsedFrame = _frame;
-            var mirrored = Vector3.Dot(Vector3.Cross(new Vector3(w.M11, w.M12, w.M13), new Vector3(w.M21, w.M22, w.M23)),
-                new Vector3(w.M31, w.M32, w.M33)) < 0;
+            var mirrored = item.Mirrored;
+            ref readonly var instance = ref item.Instance;
             var c = r.Color;
-            w.M14 = c.R / 255f;
-            w.M24 = c.G / 255f;
-            w.M34 = c.B / 255f;
-            w.M44 = LitShader.PackFlags(c, r.Emission, r.Unlit);
-            // Row-vector matrices are laid out in memory exactly as GL's column-major ones.
-            var instance = w;
             Drawn++;
             if (c.A < 255)
             {

@@ -18,8 +18,8 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     public Transform? Parent => _parent;
 
-    /// <summary>Bumped whenever the world pose may have changed (physics uses it to spot teleports).</summary>
-    internal int Version { get; private set; }
+    /// <summary>Bumped whenever the world pose may have changed (physics spots teleports by it, the renderer stale bounds).</summary>
+    public int Version { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }

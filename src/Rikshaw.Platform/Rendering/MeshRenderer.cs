@@ -21,4 +21,6 @@ public sealed class MeshRenderer : Component
     public bool Transparent => Color.A < 255;
     /// <summary>Ignores fog and lighting entirely (sky props, UI-like markers).</summary>
     public bool Unlit { get; set; }
+    /// <summary>Kept by the rendering backend from frame to frame (what it worked out for this renderer); the game leaves it alone.</summary>
+    public object? BackendData { get; set; }
 }
