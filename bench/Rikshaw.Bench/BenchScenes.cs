@@ -21,6 +21,9 @@ public static class BenchScenes
     public static readonly Color NearOnly = new(255, 128, 0);
     public static readonly Color FarStandIn = new(128, 0, 255);
     public static readonly Color Culled = new(0, 128, 255);
+    // A box that moves and changes colour after its first frames: it must be drawn where and as it is now.
+    public static readonly Color Before = new(128, 255, 0);
+    public static readonly Color After = new(255, 0, 128);
 
     public static void Register(Engine engine)
     {
@@ -77,6 +80,8 @@ public static class BenchScenes
         culled.FarDistance = 8;
         culled.CullDistance = 12;
 
+        Put(scene, "Mover", box, new Vector3(-3, -1, 14), new Vector3(1.2f), Before, unlit: true).AddComponent<Mover>();
+
         // For the eye: lit, fogged, emissive and see-through things on the left.
         Put(scene, "Ground", plane, new Vector3(-14, -2.01f, 40), new Vector3(30, 1, 80), Color.FromHex(0x7a9a5a));
         Put(scene, "Sphere", MeshBuilder.UnitSphere(), new Vector3(-4, 0, 9), new Vector3(2.4f), Color.FromHex(0xffd23f));
@@ -87,6 +92,19 @@ public static class BenchScenes
         var glass = Put(scene, "Glass", box, new Vector3(-2.5f, -0.5f, 6), new Vector3(2.2f, 2.2f, 0.3f), Color.FromHex(0xffffff, 110));
         glass.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
         scene.CreateObject("Gizmos").AddComponent<GizmoProbe>();
+    }
+
+    /// <summary>After a few frames, moves its box from the left of the view to the right and recolours it.</summary>
+    private sealed class Mover : Component
+    {
+        private int _frames;
+
+        public override void Update()
+        {
+            if (++_frames != 5) return;
+            Transform.LocalPosition = new Vector3(3, -1, 14);
+            GetComponent<MeshRenderer>()!.Color = After;
+        }
     }
 
     /// <summary>Outlines for the debug view: a box round the blue box, a sphere round the yellow one, the axes.</summary>

@@ -5,7 +5,8 @@ namespace Rikshaw.Tests.Window;
 /// <summary>
 /// The renderer's conventions on screen, from the benchmark's "RenderCheck" scene: the camera at the
 /// origin looks down +Z with +Y up, so +X must be on the right; outside faces are drawn, inside ones culled;
-/// distant renderers swap to their far mesh or vanish past their cull distance.
+/// distant renderers swap to their far mesh or vanish past their cull distance; a moved, recoloured box is
+/// drawn as it is now.
 /// </summary>
 [Collection("Game")]
 public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
@@ -39,6 +40,9 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         Assert.True(Find(png, BenchScenes.FarStandIn).Count > 300, "a distant renderer does not show its far mesh");
         Assert.Equal(0, Find(png, BenchScenes.NearOnly).Count);
         Assert.Equal(0, Find(png, BenchScenes.Culled).Count);
+        var moved = Find(png, BenchScenes.After);
+        Assert.Equal(0, Find(png, BenchScenes.Before).Count);
+        Assert.True(moved.Count > 300 && moved.X > blue.X, $"a box moved and recoloured shows stale: {moved.Count} px at x={moved.X:0}");
     }
 
     private static (double X, double Y, int Count) Find(PngImage png, Platform.Color c) =>
