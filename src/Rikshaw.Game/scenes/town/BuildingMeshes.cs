@@ -20,7 +20,7 @@ public static class BuildingMeshes
     public static Mesh FarBody(BuildingType t) => MeshCache.Get(("farbody", t.Id), _ => BuildFarBody(t));
 
     /// <summary>Distance beyond which houses show their far body and lose windows and awnings.</summary>
-    public const float DetailDistance = 120f;
+    public const float DetailDistance = 105f;
 
     private static Mesh BuildFarBody(BuildingType t)
     {

@@ -240,7 +240,7 @@ public sealed class TownBuilder
     }
 
     private const float TreeDistance = 210f;
-    private const float TreeDetailDistance = 80f;
+    private const float TreeDetailDistance = 65f;
     // A lamp post further than this is a pixel wide; blob shadows are unlit, so far off they would show through the fog.
     private const float LampDistance = 130f;
     private const float LampDetailDistance = 60f;
