@@ -17,15 +17,10 @@ internal sealed unsafe class GpuMesh
     {
         Source = source;
         Mesh = mesh;
-        var b = source.Bounds;
-        LocalCenter = b.Center;
-        LocalRadius = b.Size.Length() * 0.5f;
     }
 
     public Platform.Mesh Source { get; }
     public Mesh Mesh;
-    public Vector3 LocalCenter { get; }
-    public float LocalRadius { get; }
     public int Count { get; private set; }
     /// <summary>Instances whose transform mirrors (negative scale): their winding is reversed, so they are culled the other way.</summary>
     public int MirroredCount { get; private set; }

@@ -11,8 +11,9 @@ namespace Rikshaw.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    // Lighting is worked out per vertex and fog from the clip-space w (the view depth, which
-    // interpolates exactly): software GL spends its time on fragments, and our faces are flat anyway.
+    // Lighting is worked out per vertex (our faces are flat, so it looks the same) and fog from the
+    // clip-space w, the view depth, which interpolates exactly: lighting and a distance per pixel cost
+    // software GL about a millisecond a frame.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;

@@ -7,7 +7,7 @@ namespace Rikshaw.Game.Scenes;
 /// The low-poly meshes of one passenger look, vertex-coloured, one per body part, each with its
 /// origin at the part's pivot: torso at the hip joints, head at the top of the neck, limbs at the
 /// shoulder, elbow, hip and knee. Built once per look and shared by every figure and ragdoll of it.
-/// <see cref="Far"/> holds plain stand-ins with a tenth of the vertices for people further than
+/// <see cref="Far"/> holds plain stand-ins with about a third of the vertices for people further than
 /// <see cref="FarDistance"/>, where a limb is a pixel or two wide.
 /// </summary>
 public sealed class PassengerMeshes

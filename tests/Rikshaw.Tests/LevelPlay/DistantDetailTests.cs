@@ -21,7 +21,7 @@ public class DistantDetailTests
             .Select(r => (Owner: r.SceneObject.Name, Near: r.Mesh!, Far: r.FarMesh!))
             .DistinctBy(x => (x.Near, x.Far)).ToList();
 
-        // Houses, blocks, roads, three kinds of tree, lamps and the parts of the waiting people.
+        // Houses, blocks, roads, trees, lamps and the parts of the waiting people.
         var owners = pairs.Select(x => x.Owner).ToHashSet();
         foreach (var kind in new[] { "House", "Block", "Road", "Tree", "Lamp", "Figure", "Head", "ArmL", "ForearmL", "LegL", "ShinL" })
             Assert.True(owners.Contains(kind), $"no {kind} has a stand-in; those that do: {string.Join(", ", owners)}");

@@ -26,7 +26,7 @@ public static class BlockMeshes
     public static Mesh Base(float width, float depth, Sides sides, Color inner) =>
         MeshCache.Get(("block", MathF.Round(width, 2), MathF.Round(depth, 2), sides, inner), k => Build(k.Item2, k.Item3, k.sides, k.inner, true));
 
-    /// <summary>The same base with unbanded kerbs: a tenth of the vertices.</summary>
+    /// <summary>The same base with unbanded kerbs: a fraction of the vertices.</summary>
     public static Mesh FarBase(float width, float depth, Sides sides, Color inner) =>
         MeshCache.Get(("farblock", MathF.Round(width, 2), MathF.Round(depth, 2), sides, inner), k => Build(k.Item2, k.Item3, k.sides, k.inner, false));
 
