@@ -28,8 +28,28 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         if (RL.IsShaderValid(sh) && sh.Id != Rlgl.GetShaderIdDefault()) _shapesShader = sh;
     }
 
-    private static ReadOnlySpan<byte> ShapesFragment =>
-        "#version 330\nin vec2 fragTexCoord;\nin vec4 fragColor;\nuniform vec4 colDiffuse;\nout vec4 finalColor;\nvoid main() { finalColor = fragColor * colDiffuse; }\n\0"u8;
+    // A disc is one quad whose texture coordinates run 2..4 across it (Raylib's shapes use 0..1): the
+    // fragment keeps what lies inside the unit circle, with a pixel of soft edge. Software GL pays per
+    // vertex, and a disc built of triangles costs dozens of them.
+    private static readonly byte[] ShapesFragment = Encoding.UTF8.GetBytes(ShapesSource + "\0");
+
+    private const string ShapesSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = fragColor * colDiffuse;
+            if (fragTexCoord.x > 1.5)
+            {
+                float d = length(fragTexCoord - 3.0);
+                c.a *= clamp((1.0 - d) / max(fwidth(d), 1e-4) + 0.5, 0.0, 1.0);
+            }
+            finalColor = c;
+        }
+        """;
 
     public Vector2 ScreenSize { get; set; }
 
@@ -55,8 +75,26 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
 
     public void FillCircle(Vector2 center, float radius, Color c)
     {
+        if (radius <= 0) return;
         Shapes();
-        RL.DrawCircleSector(center, radius, 0, 360, CircleSegments(radius), c.ToRl());
+        if (_shapesShader is null)
+        {
+            RL.DrawCircleSector(center, radius, 0, 360, CircleSegments(radius), c.ToRl());
+            return;
+        }
+        Rlgl.SetTexture(RL.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(2, 2);
+        Rlgl.Vertex2f(center.X - radius, center.Y - radius);
+        Rlgl.TexCoord2f(2, 4);
+        Rlgl.Vertex2f(center.X - radius, center.Y + radius);
+        Rlgl.TexCoord2f(4, 4);
+        Rlgl.Vertex2f(center.X + radius, center.Y + radius);
+        Rlgl.TexCoord2f(4, 2);
+        Rlgl.Vertex2f(center.X + radius, center.Y - radius);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
