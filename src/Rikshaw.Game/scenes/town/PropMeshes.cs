@@ -107,18 +107,8 @@ public static class PropMeshes
     {
         var mb = new MeshBuilder();
         mb.Cylinder(new Vector3(0, 3.25f, 0), 0.2f, 6.5f, 4, Palette.Trunk, caps: false);
-        var top = new Vector3(0, 6.5f, 0);
-        for (var i = 0; i < 7; i++)
-        {
-            var a = i * MathF.Tau / 7;
-            var d = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-            var side = new Vector3(d.Z, 0, -d.X) * 0.45f;
-            var mid = top + d * 1.6f + new Vector3(0, 0.35f, 0);
-            var tip = top + d * 3.1f - new Vector3(0, 1.1f, 0);
-            // From afar a leaf is only seen from above.
-            Shapes.Tri(mb, top, mid - side, mid + side, i % 2 == 0 ? Palette.Leaf : Palette.LeafLight);
-            Shapes.Tri(mb, mid + side, mid - side, tip, i % 2 == 0 ? Palette.Leaf : Palette.LeafLight);
-        }
+        // From afar a leaf is only seen from above.
+        PalmFronds(mb, bothFaces: false);
         return mb.Build();
     }
 
@@ -137,6 +127,15 @@ public static class PropMeshes
     {
         var mb = new MeshBuilder();
         mb.Cylinder(new Vector3(0, 3.25f, 0), 0.2f, 6.5f, 5, Palette.Trunk, caps: false);
+        // Both faces: leaves are seen from above and below.
+        PalmFronds(mb, bothFaces: true);
+        mb.Sphere(new Vector3(0, 6.5f, 0), 0.45f, 3, 6, Palette.Trunk);
+        return mb.Build();
+    }
+
+    /// <summary>Seven drooping fronds from the top of a palm's trunk, their upper faces and if asked their undersides.</summary>
+    private static void PalmFronds(MeshBuilder mb, bool bothFaces)
+    {
         var top = new Vector3(0, 6.5f, 0);
         for (var i = 0; i < 7; i++)
         {
@@ -146,14 +145,11 @@ public static class PropMeshes
             var mid = top + d * 1.6f + new Vector3(0, 0.35f, 0);
             var tip = top + d * 3.1f - new Vector3(0, 1.1f, 0);
             var c = i % 2 == 0 ? Palette.Leaf : Palette.LeafLight;
-            // Both faces: leaves are seen from above and below.
-            Shapes.Tri(mb, top, mid + side, mid - side, c);
+            if (bothFaces) Shapes.Tri(mb, top, mid + side, mid - side, c);
             Shapes.Tri(mb, top, mid - side, mid + side, c);
-            Shapes.Tri(mb, mid - side, mid + side, tip, c);
+            if (bothFaces) Shapes.Tri(mb, mid - side, mid + side, tip, c);
             Shapes.Tri(mb, mid + side, mid - side, tip, c);
         }
-        mb.Sphere(top, 0.45f, 3, 6, Palette.Trunk);
-        return mb.Build();
     }
 
     private static Mesh BuildLamp()
