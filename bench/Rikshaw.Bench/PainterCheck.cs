@@ -6,6 +6,8 @@ namespace Rikshaw.Bench;
 /// <summary>Every painter call once, laid out on a grid, to look at (the "UiCheck" scene).</summary>
 public sealed class PainterCheck : Widget
 {
+    public static readonly Color LineAfterDisc = new(0, 255, 64);
+
     private static readonly Texture Arrow = Texture.Generate(32, 32, (x, y) =>
         x >= 12 && x < 20 || y < 10 && Math.Abs(x - 15.5f) < 10 - y ? new Color(255, 255, 255) : Color.Clear);
 
@@ -25,6 +27,9 @@ public sealed class PainterCheck : Widget
         p.FillTriangle(new Vector2(960, 120), new Vector2(1000, 40), new Vector2(1040, 120), Color.FromHex(0x9b59b6));
         p.FillTriangle(new Vector2(1080, 120), new Vector2(1160, 120), new Vector2(1120, 40), Color.FromHex(0x9b59b6));
         p.Line(new Vector2(40, 160), new Vector2(1240, 200), 3, white);
+        // A line straight after a disc: it must not pick up the disc's way of being drawn.
+        p.FillCircle(new Vector2(1200, 620), 30, Color.FromHex(0x3a7bd5));
+        p.Line(new Vector2(40, 680), new Vector2(1240, 680), 6, LineAfterDisc);
 
         var y = 230f;
         foreach (var size in Sizes)

@@ -93,6 +93,8 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         Rlgl.Vertex2f(center.X + radius, center.Y + radius);
         Rlgl.TexCoord2f(4, 2);
         Rlgl.Vertex2f(center.X + radius, center.Y - radius);
+        // Raylib's triangle strips (lines) take whatever texture coordinate was set last; leave a plain one.
+        Rlgl.TexCoord2f(0, 0);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -1,0 +1,30 @@
+using Rikshaw.Bench;
+
+namespace Rikshaw.Tests.Window;
+
+/// <summary>The 2D painter on screen, from the benchmark's "UiCheck" scene.</summary>
+[Collection("Game")]
+public sealed class PainterCheckTests(DisplayFixture display) : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-painter-");
+
+    [WindowFact]
+    public void Discs_are_round_and_a_line_drawn_after_one_still_shows()
+    {
+        var shot = Path.Combine(_dir.FullName, "ui.png");
+        var run = ChildRun.Start("Rikshaw.Bench.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
+            TimeSpan.FromSeconds(60), "shot", "UiCheck", shot, "0.5");
+        Assert.True(run.ExitCode == 0, run.Report);
+        var png = PngImage.Load(shot);
+
+        // The disc of radius 40 at (620, 80): filled at its centre and just inside, background at its bounding box's corner.
+        Assert.Equal((0x3a, 0x7b, 0xd5), png[620, 80]);
+        Assert.Equal((0x3a, 0x7b, 0xd5), png[620 + 36, 80]);
+        Assert.NotEqual((0x3a, 0x7b, 0xd5), png[620 + 36, 80 + 36]);
+        var line = png.Centroid((r, g, b) => r < 30 && g > 220 && b is > 40 and < 90);
+        Assert.True(line.Count > 1000, $"the line after a disc is missing ({line.Count} px)");
+        Assert.InRange(line.Y, 675, 685);
+    }
+
+    public void Dispose() => _dir.Delete(true);
+}
