@@ -29,8 +29,8 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     }
 
     // A disc is one quad whose texture coordinates run 2..4 across it (Raylib's shapes use 0..1): the
-    // fragment keeps what lies inside the unit circle, with a pixel of soft edge. Software GL pays per
-    // vertex, and a disc built of triangles costs dozens of them.
+    // fragment keeps what lies inside the unit circle, with a pixel of soft edge. Rounded corners are
+    // quarters of such discs. Software GL pays per vertex, and a fan of triangles costs dozens of them.
     private static readonly byte[] ShapesFragment = Encoding.UTF8.GetBytes(ShapesSource + "\0");
 
     private const string ShapesSource = """
@@ -63,8 +63,42 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     {
         var shortest = MathF.Min(r.W, r.H);
         if (shortest <= 0) return;
-        var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
-        RL.DrawRectangleRounded(Rect(r), roundness, Segments(radius), c.ToRl());
+        if (_shapesShader is null)
+        {
+            var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
+            RL.DrawRectangleRounded(Rect(r), roundness, Segments(radius), c.ToRl());
+            return;
+        }
+        // Three bands and four corners cut from discs: seven quads instead of a fan per corner.
+        var k = Math.Clamp(radius, 0f, shortest * 0.5f);
+        var (right, bottom) = (r.X + r.W, r.Y + r.H);
+        Shapes();
+        Rlgl.SetTexture(RL.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Quad(r.X + k, r.Y, right - k, bottom, 0, 0, 0, 0);
+        Quad(r.X, r.Y + k, r.X + k, bottom - k, 0, 0, 0, 0);
+        Quad(right - k, r.Y + k, right, bottom - k, 0, 0, 0, 0);
+        Quad(r.X, r.Y, r.X + k, r.Y + k, 2, 2, 3, 3);
+        Quad(right - k, r.Y, right, r.Y + k, 3, 2, 4, 3);
+        Quad(r.X, bottom - k, r.X + k, bottom, 2, 3, 3, 4);
+        Quad(right - k, bottom - k, right, bottom, 3, 3, 4, 4);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One quad of the current batch, corners x0,y0 to x1,y1, texture coordinates u0,v0 to u1,v1.</summary>
+    private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
     }
 
     public void StrokeRect(UiRect r, float thickness, Color c)

@@ -9,7 +9,7 @@ public sealed class PainterCheckTests(DisplayFixture display) : IDisposable
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-painter-");
 
     [WindowFact]
-    public void Discs_are_round_and_a_line_drawn_after_one_still_shows()
+    public void Discs_and_rounded_corners_are_round_and_a_line_drawn_after_a_disc_still_shows()
     {
         var shot = Path.Combine(_dir.FullName, "ui.png");
         var run = ChildRun.Start("Rikshaw.Bench.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
@@ -21,6 +21,12 @@ public sealed class PainterCheckTests(DisplayFixture display) : IDisposable
         Assert.Equal((0x3a, 0x7b, 0xd5), png[620, 80]);
         Assert.Equal((0x3a, 0x7b, 0xd5), png[620 + 36, 80]);
         Assert.NotEqual((0x3a, 0x7b, 0xd5), png[620 + 36, 80 + 36]);
+        // The rounded panel at (200, 40), 160 x 80, corner radius 20: solid along its edges, cut at its corners.
+        Assert.Equal((0x2e, 0x9e, 0x4f), png[280, 80]);
+        Assert.Equal((0x2e, 0x9e, 0x4f), png[202, 80]);
+        Assert.Equal((0x2e, 0x9e, 0x4f), png[280, 42]);
+        Assert.NotEqual((0x2e, 0x9e, 0x4f), png[202, 42]);
+        Assert.NotEqual((0x2e, 0x9e, 0x4f), png[357, 117]);
         var line = png.Centroid((r, g, b) => r < 30 && g > 220 && b is > 40 and < 90);
         Assert.True(line.Count > 1000, $"the line after a disc is missing ({line.Count} px)");
         Assert.InRange(line.Y, 675, 685);
