@@ -30,7 +30,7 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
 
     // A disc is one quad whose texture coordinates run 2..4 across it (Raylib's shapes use 0..1): the
     // fragment keeps what lies inside the unit circle, with a pixel of soft edge. Rounded corners are
-    // quarters of such discs. Software GL pays per vertex, and a fan of triangles costs dozens of them.
+    // quarters of such discs; a ring is a disc with a hole whose size rides in the first coordinate. Software GL pays per vertex, and a fan of triangles costs dozens of them.
     private static readonly byte[] ShapesFragment = Encoding.UTF8.GetBytes(ShapesSource + "\0");
 
     private const string ShapesSource = """
@@ -42,7 +42,15 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         void main()
         {
             vec4 c = fragColor * colDiffuse;
-            if (fragTexCoord.x > 1.5)
+            if (fragTexCoord.x > 7.5)
+            {
+                // A ring: u = 10 + 4q + x, v = 3 + y, the hole's radius q/255 of the ring's.
+                float q = floor((fragTexCoord.x - 8.0) / 4.0);
+                float d = length(vec2(fragTexCoord.x - 10.0 - 4.0 * q, fragTexCoord.y - 3.0));
+                float aa = max(fwidth(d), 1e-4);
+                c.a *= clamp((1.0 - d) / aa + 0.5, 0.0, 1.0) * clamp((d - q / 255.0) / aa + 0.5, 0.0, 1.0);
+            }
+            else if (fragTexCoord.x > 1.5)
             {
                 float d = length(fragTexCoord - 3.0);
                 c.a *= clamp((1.0 - d) / max(fwidth(d), 1e-4) + 0.5, 0.0, 1.0);
@@ -119,14 +127,7 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         Rlgl.SetTexture(RL.GetShapesTexture().Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(2, 2);
-        Rlgl.Vertex2f(center.X - radius, center.Y - radius);
-        Rlgl.TexCoord2f(2, 4);
-        Rlgl.Vertex2f(center.X - radius, center.Y + radius);
-        Rlgl.TexCoord2f(4, 4);
-        Rlgl.Vertex2f(center.X + radius, center.Y + radius);
-        Rlgl.TexCoord2f(4, 2);
-        Rlgl.Vertex2f(center.X + radius, center.Y - radius);
+        Quad(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius, 2, 2, 4, 4);
         // Raylib's triangle strips (lines) take whatever texture coordinate was set last; leave a plain one.
         Rlgl.TexCoord2f(0, 0);
         Rlgl.End();
@@ -135,8 +136,22 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
     {
+        var outer = radius + thickness * 0.5f;
+        if (outer <= 0) return;
         Shapes();
-        RL.DrawRing(center, radius - thickness * 0.5f, radius + thickness * 0.5f, 0, 360, CircleSegments(radius + thickness * 0.5f), c.ToRl());
+        if (_shapesShader is null)
+        {
+            RL.DrawRing(center, radius - thickness * 0.5f, outer, 0, 360, CircleSegments(outer), c.ToRl());
+            return;
+        }
+        var u = 10f + 4f * MathF.Round(Math.Clamp((radius - thickness * 0.5f) / outer, 0f, 1f) * 255f);
+        Rlgl.SetTexture(RL.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Quad(center.X - outer, center.Y - outer, center.X + outer, center.Y + outer, u - 1, 2, u + 1, 4);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Our angles run clockwise from up; Raylib's run clockwise (y down) from the right.</summary>

@@ -9,7 +9,7 @@ public sealed class PainterCheckTests(DisplayFixture display) : IDisposable
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-painter-");
 
     [WindowFact]
-    public void Discs_and_rounded_corners_are_round_and_a_line_drawn_after_a_disc_still_shows()
+    public void Discs_rings_and_rounded_corners_are_round_and_a_line_drawn_after_a_disc_still_shows()
     {
         var shot = Path.Combine(_dir.FullName, "ui.png");
         var run = ChildRun.Start("Rikshaw.Bench.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
@@ -21,6 +21,11 @@ public sealed class PainterCheckTests(DisplayFixture display) : IDisposable
         Assert.Equal((0x3a, 0x7b, 0xd5), png[620, 80]);
         Assert.Equal((0x3a, 0x7b, 0xd5), png[620 + 36, 80]);
         Assert.NotEqual((0x3a, 0x7b, 0xd5), png[620 + 36, 80 + 36]);
+        // The white ring round (740, 80), radius 40, 6 thick: solid on its line, open in the middle.
+        Assert.Equal((255, 255, 255), png[740 + 40, 80]);
+        Assert.Equal((255, 255, 255), png[740, 80 - 40]);
+        Assert.NotEqual((255, 255, 255), png[740, 80]);
+        Assert.NotEqual((255, 255, 255), png[740 + 30, 80]);
         // The rounded panel at (200, 40), 160 x 80, corner radius 20: solid along its edges, cut at its corners.
         Assert.Equal((0x2e, 0x9e, 0x4f), png[280, 80]);
         Assert.Equal((0x2e, 0x9e, 0x4f), png[202, 80]);
