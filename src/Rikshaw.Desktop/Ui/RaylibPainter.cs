@@ -30,7 +30,8 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
 
     // A disc is one quad whose texture coordinates run 2..4 across it (Raylib's shapes use 0..1): the
     // fragment keeps what lies inside the unit circle, with a pixel of soft edge. Rounded corners are
-    // quarters of such discs; a ring is a disc with a hole whose size rides in the first coordinate. Software GL pays per vertex, and a fan of triangles costs dozens of them.
+    // quarters of such discs; a ring is a disc with a hole whose size rides in the first coordinate.
+    // Software GL pays per vertex, and a fan of triangles costs dozens of them.
     private static readonly byte[] ShapesFragment = Encoding.UTF8.GetBytes(ShapesSource + "\0");
 
     private const string ShapesSource = """
@@ -81,9 +82,7 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         var k = Math.Clamp(radius, 0f, shortest * 0.5f);
         var (right, bottom) = (r.X + r.W, r.Y + r.H);
         Shapes();
-        Rlgl.SetTexture(RL.GetShapesTexture().Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        BeginQuads(c);
         Quad(r.X + k, r.Y, right - k, bottom, 0, 0, 0, 0);
         Quad(r.X, r.Y + k, r.X + k, bottom - k, 0, 0, 0, 0);
         Quad(right - k, r.Y + k, right, bottom - k, 0, 0, 0, 0);
@@ -91,6 +90,19 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         Quad(right - k, r.Y, right, r.Y + k, 3, 2, 4, 3);
         Quad(r.X, bottom - k, r.X + k, bottom, 2, 3, 3, 4);
         Quad(right - k, bottom - k, right, bottom, 3, 3, 4, 4);
+        EndQuads();
+    }
+
+    private static void BeginQuads(Color c)
+    {
+        Rlgl.SetTexture(RL.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+    }
+
+    private static void EndQuads()
+    {
+        // Raylib's triangle strips (lines) take whatever texture coordinate was set last; leave a plain one.
         Rlgl.TexCoord2f(0, 0);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -124,14 +136,9 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
             RL.DrawCircleSector(center, radius, 0, 360, CircleSegments(radius), c.ToRl());
             return;
         }
-        Rlgl.SetTexture(RL.GetShapesTexture().Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        BeginQuads(c);
         Quad(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius, 2, 2, 4, 4);
-        // Raylib's triangle strips (lines) take whatever texture coordinate was set last; leave a plain one.
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndQuads();
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
@@ -145,13 +152,9 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
             return;
         }
         var u = 10f + 4f * MathF.Round(Math.Clamp((radius - thickness * 0.5f) / outer, 0f, 1f) * 255f);
-        Rlgl.SetTexture(RL.GetShapesTexture().Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        BeginQuads(c);
         Quad(center.X - outer, center.Y - outer, center.X + outer, center.Y + outer, u - 1, 2, u + 1, 4);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndQuads();
     }
 
     /// <summary>Our angles run clockwise from up; Raylib's run clockwise (y down) from the right.</summary>
