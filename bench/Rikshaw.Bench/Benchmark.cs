@@ -30,8 +30,7 @@ internal static class Benchmark
                       ?? throw new InvalidOperationException(failure!);
         RL.SetTargetFPS(0);
         Console.WriteLine();
-        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
-                          $"{"draws",6} {"3D ms",6} {"UI ms",6} {"present ms",11}");
+        Console.WriteLine(RowHeader);
         WindowBench.Result? splash = null;
         WindowBench.Result? play = null;
         var worstShare = 0.0;
@@ -113,8 +112,7 @@ internal static class Benchmark
         var session = WindowSession.Open(new RecordingLog(), 1280, 720, false, vsync: false, out var failure)
                       ?? throw new InvalidOperationException(failure!);
         RL.SetTargetFPS(0);
-        Console.WriteLine($"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
-                          $"{"draws",6} {"3D ms",6} {"UI ms",6} {"present ms",11} ({Build()})");
+        Console.WriteLine($"{RowHeader} ({Build()})");
         foreach (var c in cases)
             if (WindowBench.Run(session, c) is { } res) Row(c.Name, res);
         session.Dispose();
@@ -145,6 +143,10 @@ internal static class Benchmark
         Target($"physics step worst <= 1 ms after warm-up ({p.WorstMs:0.000} ms)", p.WorstMs <= 1.0);
         Target($"0 B per physics step ({p.Bytes} B in {p.Steps} steps)", p.Bytes == 0);
     }
+
+    private static readonly string RowHeader =
+        $"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
+        $"{"draws",6} {"3D ms",6} {"UI ms",6} {"present ms",11}";
 
     private static void Row(string name, WindowBench.Result r)
     {
