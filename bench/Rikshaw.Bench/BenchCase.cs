@@ -1,6 +1,7 @@
 using Rikshaw.Game;
-using Rikshaw.Game.Frontend;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Autopilot;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Bench;

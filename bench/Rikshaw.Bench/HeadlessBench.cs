@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rikshaw.Game;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Bench;

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Rikshaw.Game.Autopilot;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Town;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 

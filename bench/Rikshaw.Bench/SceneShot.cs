@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rikshaw.Desktop;
 using Rikshaw.Game;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Bench;

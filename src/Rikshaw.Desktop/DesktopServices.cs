@@ -1,4 +1,5 @@
-using Rikshaw.Game.Services;
+using Rikshaw.Game.Ads;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Desktop;

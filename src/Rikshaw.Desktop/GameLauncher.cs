@@ -1,5 +1,6 @@
 using Rikshaw.Game;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Autopilot;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Desktop;

@@ -1,5 +1,8 @@
-using Rikshaw.Game.Frontend;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Autopilot;
+using Rikshaw.Game.DriveTest;
+using Rikshaw.Game.Garage;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Vehicle;
 
 namespace Rikshaw.Desktop;
 
@@ -13,7 +16,7 @@ public static class LaunchPlan
         if (options.DriveTest)
         {
             RikshawManager.Rikshaw = options.Rikshaw ?? 1;
-            return Game.Scenes.DriveTestScene.Name;
+            return DriveTestScene.Name;
         }
         if (options.Level is not { } level) return options.SkipSplash ? "MainMenu" : null;
         LockingManagement.LevelNumber = level;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Rikshaw.Desktop.Audio;
 using Rikshaw.Game;
-using Rikshaw.Game.Frontend;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Settings;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 using RL = Raylib_cs.Raylib;
 

@@ -1,6 +1,12 @@
-using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Audio;
+using Rikshaw.Game.DriveTest;
+using Rikshaw.Game.Garage;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Passengers;
 using Rikshaw.Game.Progress;
-using Rikshaw.Game.Scenes;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Settings;
+using Rikshaw.Game.Splash;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Rikshaw.Platform;
-using RL = Raylib_cs.Raylib;
 using Color = Rikshaw.Platform.Color;
+using RL = Raylib_cs.Raylib;
 using Texture = Rikshaw.Platform.Texture;
 
 namespace Rikshaw.Desktop.Ui;

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Rikshaw.Desktop;
-using Rikshaw.Game.Frontend;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Autopilot;
+using Rikshaw.Game.Garage;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Vehicle;
 
 namespace Rikshaw.Tests.Desktop;
 

@@ -1,4 +1,5 @@
-using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Splash;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;

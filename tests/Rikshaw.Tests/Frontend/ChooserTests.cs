@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Garage;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 

@@ -1,5 +1,8 @@
-using Rikshaw.Game.Frontend;
+using Rikshaw.Game;
+using Rikshaw.Game.Menu;
 using Rikshaw.Game.Progress;
+using Rikshaw.Game.Settings;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;

@@ -1,6 +1,8 @@
-using Rikshaw.Game.Frontend;
-using Rikshaw.Game.LevelPlay;
-using Rikshaw.Game.Services;
+using Rikshaw.Game.Ads;
+using Rikshaw.Game.Garage;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;

@@ -1,4 +1,7 @@
-using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Garage;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;

@@ -1,5 +1,6 @@
-using Rikshaw.Game.Frontend;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;

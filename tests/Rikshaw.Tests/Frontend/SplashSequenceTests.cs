@@ -1,4 +1,6 @@
-using Rikshaw.Game.Frontend;
+using Rikshaw.Game.Audio;
+using Rikshaw.Game.Splash;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
@@ -79,7 +81,7 @@ public class SplashSequenceTests
         var h = Splash();
         h.Frame();
         var card = Card(h, "StudioCard").GetComponent<SplashCard>()!;
-        var clip = Game.Synth.Sweep("t", 300, 400, 0.2f, 0.5f);
+        var clip = Synth.Sweep("t", 300, 400, 0.2f, 0.5f);
         int Shots() => h.Scene.AllObjects.Count(o => o.Name == "One shot audio" && o.GetComponent<AudioSource>()?.Clip == clip);
         card.PlaySound(0);
         card.PlaySound(-1);

@@ -1,7 +1,10 @@
 using Rikshaw.Game;
-using Rikshaw.Game.Frontend;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Autopilot;
+using Rikshaw.Game.Garage;
+using Rikshaw.Game.Menu;
 using Rikshaw.Game.Progress;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 using Xunit.Abstractions;
 

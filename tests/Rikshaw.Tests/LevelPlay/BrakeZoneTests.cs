@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rikshaw.Game;
-using Rikshaw.Game.Frontend;
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Garage;
+using Rikshaw.Game.Round;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
@@ -48,7 +48,7 @@ public sealed class CamerasAndSpawnTests
     public void The_equipped_rickshaw_is_spawned_at_the_spawn_point_before_anything_starts(int n)
     {
         var host = Level(n);
-        var spawned = host.Find<Rikshaw.Game.LevelPlay.Rikshaw>().SceneObject;
+        var spawned = host.Find<Rikshaw.Game.Vehicle.Rikshaw>().SceneObject;
         Assert.Equal("Rikshaw" + n, spawned.Name);
         Assert.Null(spawned.Transform.Parent);
         var spawn = host.Find<VehicleSpawn>();

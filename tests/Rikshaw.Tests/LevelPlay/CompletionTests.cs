@@ -1,6 +1,7 @@
 using System.Numerics;
-using Rikshaw.Game.LevelPlay;
 using Rikshaw.Game.Progress;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;

@@ -1,5 +1,6 @@
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Round;
 using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;

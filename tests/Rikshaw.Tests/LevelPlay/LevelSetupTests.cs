@@ -1,6 +1,7 @@
 using System.Numerics;
-using Rikshaw.Game.LevelPlay;
-using Rikshaw.Game.Scenes.Town;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Town;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Rikshaw.Game.LevelPlay;
-using Rikshaw.Game.Scenes;
+using Rikshaw.Game.Passengers;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 using Xunit.Abstractions;
 using static Rikshaw.Tests.LevelPlay.PassengerStage;

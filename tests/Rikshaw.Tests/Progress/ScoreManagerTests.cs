@@ -1,4 +1,5 @@
 using Rikshaw.Game.Progress;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Progress;

@@ -1,5 +1,6 @@
+using Rikshaw.Game.Ads;
 using Rikshaw.Game.Progress;
-using Rikshaw.Game.Services;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Services;

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Rikshaw.Desktop;
-using Rikshaw.Game.Scenes;
-using Rikshaw.Game.Services;
+using Rikshaw.Game.Ads;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Services;

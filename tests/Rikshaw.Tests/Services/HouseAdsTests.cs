@@ -1,5 +1,7 @@
 using System.Numerics;
-using Rikshaw.Game.Services;
+using Rikshaw.Game.Ads;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Services;

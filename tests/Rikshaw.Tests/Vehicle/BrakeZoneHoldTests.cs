@@ -1,4 +1,5 @@
-using Rikshaw.Game.LevelPlay;
+using Rikshaw.Game.Round;
+using Rikshaw.Game.Vehicle;
 
 namespace Rikshaw.Tests.Vehicle;
 

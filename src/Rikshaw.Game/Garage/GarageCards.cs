@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Services;
+using Rikshaw.Game.Splash;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Garage;
+
+/// <summary>The garage's cards: one information card per rickshaw, the bonus-rickshaw offer and the notices.</summary>
+public static class GarageCards
+{
+    private static readonly Color Bar = Color.FromHex(0x2a3148);
+    // Full bars: a little above the fastest and strongest rickshaw, so even the best one shows room.
+    private const float FullSpeedKmh = 110f;
+    private const float FullPowerKw = 30f;
+
+    /// <summary>Rickshaw k's card: name, stats, price, and its lock text, buy and drive controls.</summary>
+    public static SceneObject Card(SceneObject browse, RikshawManager garage, int k)
+    {
+        var card = browse.CreateChild("Panel" + k);
+        var back = card.AddComponent<Image>();
+        back.Place(1f, 0.5f, -40, 30, 420, 500);
+        back.Shape = ImageShape.Rounded;
+        back.Color = Ui.PanelBack;
+        var stats = RikshawStats.Of(k);
+        Ui.Text(card, "Name", stats.Name, 0.5f, 0f, 0, 50, 380, 50, 38, Ui.Saffron);
+        Ui.Text(card, "Number", "Rickshaw " + k.ToString(CultureInfo.InvariantCulture) + " of 4", 0.5f, 0f, 0, 90, 380, 30, 20,
+            Ui.Cream.WithAlpha(0.75f));
+        StatBar(card, "Speed", "Top speed", Whole(stats.TopSpeedKmh) + " km/h", stats.TopSpeedKmh / FullSpeedKmh, 150);
+        StatBar(card, "Power", "Power", Whole(stats.PowerKw) + " kW", stats.PowerKw / FullPowerKw, 215);
+        StatBar(card, "Grip", "Grip", Percent(stats.Grip), stats.Grip, 280);
+
+        var price = RikshawPrice(k);
+        switch (k)
+        {
+            case 1:
+                Ui.Text(card, "Price", "Yours from the start", 0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
+                Drive(card, garage.RikshawOne);
+                break;
+            case 2:
+                (garage.LockText, garage.BuyButton, garage.EquipButton) = Controls(card, price, garage.BuyG2, garage.RikshawTwo);
+                break;
+            case 3:
+                (garage.LockTextG3, garage.BuyButtonG3, garage.EquipButtonG3) = Controls(card, price, garage.BuyG3, garage.RikshawThree);
+                break;
+            default:
+                (garage.LockTextG4, garage.BuyButtonG4, garage.EquipButtonG4) = Controls(card, price, garage.BuyG4, garage.RikshawFour);
+                break;
+        }
+        return card;
+    }
+
+    /// <summary>The fifth rickshaw: bought in the garage but kept off the roads.</summary>
+    public static void BonusOffer(SceneObject browse, RikshawManager garage)
+    {
+        var offer = Ui.Box(browse, "BonusOffer", 0f, 1f, 230, -120, 380, 84, Ui.PanelBack);
+        offer.BlocksPointer = false;
+        Ui.Text(offer.SceneObject, "Text", RikshawStats.Of(5).Name, 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
+        Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + RikshawManager.PriceG5.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
+            Ui.Cream.WithAlpha(0.8f), TextAlign.Left);
+        Ui.Button(offer.SceneObject, "BuyButtonG5", "Buy", 1f, 0.5f, -70, 0, 110, 56, garage.BuyG5, Ui.Leaf);
+    }
+
+    /// <summary>A notice over the garage with an OK button that closes it; built hidden.</summary>
+    public static SceneObject Notice(SceneObject canvas, string name, string title, string text)
+    {
+        var panel = Ui.Panel(canvas, name, Color.Black.WithAlpha(0.55f), active: false);
+        Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 560, 300, Ui.PanelBack);
+        Ui.Text(panel, "Title", title, 0.5f, 0.5f, 0, -80, 520, 50, 40, Ui.Saffron);
+        Ui.Text(panel, "Text", text, 0.5f, 0.5f, 0, -5, 520, 80, 24, Ui.Cream);
+        Ui.Button(panel, "OkButton", "OK", 0.5f, 0.5f, 0, 90, 200, 60, () => panel.SetActive(false), Ui.Leaf, Key.Enter);
+        return panel;
+    }
+
+    public static int RikshawPrice(int k) => k switch
+    {
+        2 => RikshawManager.PriceG2,
+        3 => RikshawManager.PriceG3,
+        4 => RikshawManager.PriceG4,
+        5 => RikshawManager.PriceG5,
+        _ => 0,
+    };
+
+    private static (SceneObject Lock, SceneObject Buy, SceneObject Equip) Controls(SceneObject card, int price, Action buy, Action equip)
+    {
+        // The price and the lock mark show while the rickshaw is still to buy.
+        var lockText = card.CreateChild("LockText");
+        Ui.Text(lockText, "Price", "Price: " + price.ToString(CultureInfo.InvariantCulture) + " points", 0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
+        // The icon on a child of its own: an object's first widget is the frame its children are placed in.
+        var icon = lockText.CreateChild("Icon").AddComponent<Painted>();
+        icon.Place(0.5f, 1f, -70, -110, 40, 40);
+        icon.Pivot = new Vector2(0.5f, 0.5f);
+        icon.Paint = static (p, r, a, s) => MenuArt.Padlock(p, r.Center, 0.9f * s, a);
+        Ui.Text(lockText, "Text", "Locked", 0.5f, 1f, 20, -110, 140, 40, 28, Ui.Danger);
+        var buyButton = Ui.Button(card, "BuyButton", "Buy for " + price.ToString(CultureInfo.InvariantCulture), 0.5f, 1f, 0, -50, 300, 64, buy, Ui.Saffron);
+        var equipButton = Drive(card, equip);
+        Ui.Text(equipButton, "Owned", "In your garage", 0.5f, 0f, 0, -72, 380, 36, 26, Ui.Leaf);
+        return (lockText, buyButton.SceneObject, equipButton);
+    }
+
+    private static SceneObject Drive(SceneObject card, Action equip) =>
+        Ui.Button(card, "EquipButton", "Drive this one", 0.5f, 1f, 0, -50, 300, 64, equip, Ui.Leaf).SceneObject;
+
+    private static void StatBar(SceneObject card, string name, string caption, string value, float fill, float y)
+    {
+        Ui.Text(card, name + "Caption", caption, 0.5f, 0f, -60, y - 16, 240, 28, 22, Ui.Cream, TextAlign.Left);
+        Ui.Text(card, name + "Value", value, 0.5f, 0f, 90, y - 16, 180, 28, 22, Ui.Saffron, TextAlign.Right);
+        var bar = card.CreateChild(name + "Bar").AddComponent<Painted>();
+        bar.Place(0.5f, 0f, 0, y + 14, 360, 14);
+        bar.Pivot = new Vector2(0.5f, 0.5f);
+        var f = MathX.Clamp01(fill);
+        bar.Paint = (p, r, a, s) =>
+        {
+            p.FillRoundedRect(r, r.H * 0.5f, Bar.WithAlpha(a));
+            p.FillRoundedRect(r with { W = MathF.Max(r.H, r.W * f) }, r.H * 0.5f, Ui.Leaf.WithAlpha(a));
+        };
+    }
+
+    private static string Whole(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    private static string Percent(float v) => ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Garage;
+
+/// <summary>
+/// Puts a model of each rickshaw on its display slot when the scene is created: the driving template,
+/// parked for show (its own controls, cameras and inputs off, its body held still).
+/// </summary>
+public sealed class RikshawDisplay : Component
+{
+    /// <summary>Slot k - 1 receives rickshaw k.</summary>
+    public SceneObject[] slots = [];
+
+    public override void OnCreate()
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var name = "Rikshaw" + (i + 1);
+            if (!Engine.Templates.Has(name)) continue;
+            var model = Instantiate(name, slots[i].Transform.Position, slots[i].Transform.Rotation);
+            Park(model);
+            model.Transform.SetParent(slots[i].Transform);
+            model.Transform.LocalPosition = Vector3.Zero;
+            model.Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    private static void Park(SceneObject model)
+    {
+        if (model.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+        if (model.GetComponent<VehicleController>() is not { } vehicle) return;
+        vehicle.ShowControls = false;
+        vehicle.InputEnabled = false;
+        vehicle.ChaseCameraObject?.SetActive(false);
+        vehicle.CockpitCameraObject?.SetActive(false);
+    }
+}

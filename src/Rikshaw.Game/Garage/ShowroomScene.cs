@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using Rikshaw.Game.Ads;
+using Rikshaw.Game.Audio;
+using Rikshaw.Game.Menu;
+using Rikshaw.Game.Progress;
+using Rikshaw.Game.Splash;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Garage;
+
+/// <summary>
+/// "Showroom", the garage: four rickshaws on turning stands in a hall, the follow camera on the one
+/// browsed, its information card with stats, price and buy or drive, the score, and the loading panel.
+/// </summary>
+public static class ShowroomScene
+{
+    public const float CameraDistance = 7.6f;
+    public const float CameraHeight = 2.3f;
+    public const float MarkOffsetX = 2.1f;
+
+    public static void Build(Scene scene)
+    {
+        AdsKeeper.Build(scene);
+        ShowroomHall.Build(scene);
+        var showcases = new SceneObject[4];
+        var marks = new SceneObject[4];
+        var display = scene.CreateObject("Display").AddComponent<RikshawDisplay>();
+        display.slots = new SceneObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var root = scene.CreateObject("Showcase" + (i + 1));
+            root.Transform.Position = new Vector3(ShowroomHall.StandX(i), ShowroomHall.StandTop, 0);
+            var top = root.CreateChild("Turntable");
+            top.AddComponent<MeshRenderer>().Mesh = ShowroomHall.TurntableTop();
+            top.AddComponent<Turntable>().degreesPerSecond = 18f;
+            top.Transform.LocalRotation = MathX.Euler(0, 210, 0);
+            display.slots[i] = top;
+            showcases[i] = root;
+            // The camera frames a point beside the stand, so the rickshaw sits left of the information card.
+            marks[i] = root.CreateChild("CameraMark", new Vector3(MarkOffsetX, 0.5f, 0));
+        }
+
+        var cam = scene.CreateObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.Depth = 10;
+        camera.FieldOfView = 55;
+        cam.AddComponent<AudioListener>();
+        var follow = cam.AddComponent<SmoothFollow3>();
+        follow.distance = CameraDistance;
+        follow.height = CameraHeight;
+        follow.damping = 4f;
+        follow.rotationDamping = 8f;
+        follow.target_cars = marks;
+        cam.Transform.Position = marks[0].Transform.TransformPoint(new Vector3(0, CameraHeight, -CameraDistance));
+        cam.Transform.Rotation = MathX.LookRotation(marks[0].Transform.Position - cam.Transform.Position);
+
+        var canvas = Ui.Canvas(scene, "GarageCanvas");
+        var garage = canvas.AddComponent<RikshawManager>();
+        var chooser = canvas.AddComponent<Inventory>();
+        garage.RikshawObject = showcases;
+        (chooser.bus1, chooser.bus2, chooser.bus3, chooser.bus4) = (showcases[0], showcases[1], showcases[2], showcases[3]);
+
+        ScoreBadge.Build(canvas, 0.5f, 0f, 0, 44);
+        var browse = Ui.Panel(canvas, "RickshawPanel");
+        garage.rickshawPanel = browse;
+        TopBar(browse, garage);
+        var prev = Ui.Button(browse, "PreviousButton", "", 0.5f, 0.5f, -510, 20, 90, 90, chooser.Previous, null, Key.Left);
+        prev.Painter = MenuArt.ArrowButton(-1);
+        var next = Ui.Button(browse, "NextButton", "", 0.5f, 0.5f, 90, 20, 90, 90, chooser.Next, null, Key.Right);
+        next.Painter = MenuArt.ArrowButton(1);
+        for (var k = 1; k <= 4; k++) garage.panels[k - 1] = GarageCards.Card(browse, garage, k);
+        GarageCards.BonusOffer(browse, garage);
+
+        garage.NotEnough = GarageCards.Notice(canvas, "NotEnough", "Not enough points", NeedText(RikshawManager.PriceG2));
+        garage.NotEnoughG3 = GarageCards.Notice(canvas, "NotEnoughG3", "Not enough points", NeedText(RikshawManager.PriceG3));
+        garage.NotEnoughG4 = GarageCards.Notice(canvas, "NotEnoughG4", "Not enough points", NeedText(RikshawManager.PriceG4));
+        garage.NotEnoughG5 = GarageCards.Notice(canvas, "NotEnoughG5", "Not enough points", NeedText(RikshawManager.PriceG5));
+        garage.SuccessfullG5 = GarageCards.Notice(canvas, "SuccessfullG5", "Bought!",
+            "The " + RikshawStats.Of(5).Name + " rickshaw is yours: it waits in\nthe back of the garage for a parade day.");
+        garage.LoadingPanel = LoadingPanel(canvas);
+
+        SceneAudio.AddButtonSound(scene);
+        SceneAudio.AddMusic(scene, "GarageMusic", Tunes.Menu, playOnAwake: true).SceneObject.AddComponent<MusicMangOff>();
+        SceneAudio.WireClicks(scene);
+    }
+
+    private static string NeedText(int price) =>
+        "This one costs " + price.ToString(CultureInfo.InvariantCulture) + " points.\nFinish rounds to earn more.";
+
+    private static void TopBar(SceneObject browse, RikshawManager garage)
+    {
+        var blue = Color.FromHex(0x4a6fa5);
+        Ui.Button(browse, "BackButton", "Menu", 0f, 0f, 90, 44, 150, 56, garage.Back, blue);
+        Ui.Button(browse, "RoundsButton", "Rounds", 0f, 0f, 255, 44, 150, 56, garage.BackBtn, blue);
+        Ui.Button(browse, "MoreGamesButton", "More games", 0f, 1f, 100, -40, 170, 50, garage.MoreGames, blue).FontSize = 20;
+        Ui.Button(browse, "RateButton", "Rate us", 0f, 1f, 285, -40, 170, 50, garage.Rateus, blue).FontSize = 20;
+    }
+
+    private static SceneObject LoadingPanel(SceneObject canvas)
+    {
+        var panel = Ui.Panel(canvas, "LoadingPanel", Ui.Night, active: false);
+        panel.GetComponent<Image>()!.GradientBottom = Color.FromHex(0x3a2a4a);
+        var art = panel.CreateChild("TitleArt").AddComponent<TitleArt>();
+        art.Stretch = true;
+        art.Margin = 60;
+        var level = LockingManagement.LevelNumber;
+        art.Subtitle = level is >= 1 and <= 20
+            ? "Round " + level.ToString(CultureInfo.InvariantCulture) + ": off to the streets..."
+            : "Off to the streets...";
+        Ui.Slider(panel, "LoadingBar", 0.5f, 1f, 0, -50, 520, 14).SceneObject.AddComponent<Bar>();
+        return panel;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Rikshaw.Game.Ads;
+using Rikshaw.Game.Audio;
+using Rikshaw.Game.Garage;
+using Rikshaw.Game.Progress;
+using Rikshaw.Game.Services;
+using Rikshaw.Game.Settings;
+using Rikshaw.Game.Splash;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Menu;
+
+/// <summary>
+/// "MainMenu" (and "Menu"): a street of the town with the equipped rickshaw parked on it, and over it the
+/// loading, main, level-selection, settings and exit panels.
+/// </summary>
+public static class MainMenuScene
+{
+    private static readonly Vector3 CameraAt = new(-7f, 2.2f, -10f);
+    private static readonly Vector3 LookAt = new(3f, 3.2f, 4f);
+    private static readonly Vector3 RikshawAt = new(0.3f, 0f, -3.4f);
+
+    public static void Build(Scene scene)
+    {
+        var cam = scene.CreateObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.Depth = 10;
+        camera.FieldOfView = 50;
+        cam.AddComponent<AudioListener>();
+        cam.Transform.Position = CameraAt;
+        cam.Transform.Rotation = MathX.LookRotation(LookAt - cam.Transform.Position);
+
+        AdsKeeper.Build(scene);
+        TownBackdrop.Build(scene);
+        var spawner = scene.CreateObject("MenuRikshaw").AddComponent<MenuRikshawSpawner>();
+        var display = spawner.SceneObject.AddComponent<RikshawDisplay>();
+        display.slots = new SceneObject[5];
+        for (var k = 0; k < 5; k++)
+        {
+            var slot = spawner.SceneObject.CreateChild("Rikshaw" + (k + 1) + "Slot", RikshawAt);
+            slot.Transform.Rotation = MathX.Euler(0, -110, 0);
+            display.slots[k] = slot;
+            spawner.Rikshwas[k] = slot;
+        }
+
+        var canvas = Ui.Canvas(scene, "MenuCanvas");
+        var menu = canvas.AddComponent<MenuManager>();
+        var locking = canvas.AddComponent<LockingManagement>();
+
+        menu.mainpanel = MainPanel(canvas, menu);
+        MenuLevels.Build(canvas, menu, locking);
+        var music = SceneAudio.AddMusic(scene, "MenuMusic", Tunes.Menu, playOnAwake: false);
+        var manager = music.SceneObject.AddComponent<MusicManager>();
+        menu.setting = MenuSettings.Build(canvas, menu, manager);
+        menu.escape = ExitPanel(canvas, menu);
+        menu.loadingPanel = LoadingPanel(canvas);
+
+        SceneAudio.AddButtonSound(scene);
+        SceneAudio.WireClicks(scene);
+    }
+
+    private static SceneObject MainPanel(SceneObject canvas, MenuManager menu)
+    {
+        var panel = Ui.Panel(canvas, "MainPanel", active: false);
+        var shade = Ui.Box(panel, "Shade", 0, 0.5f, 230, 60, 380, 470, Ui.PanelBack.WithAlpha(0.55f));
+        shade.BlocksPointer = false;
+        var plate = Ui.Box(panel, "TitlePlate", 0.5f, 0f, 0, 108, 660, 130, Ui.PanelBack.WithAlpha(0.5f));
+        plate.BlocksPointer = false;
+        var title = Ui.Text(panel, "Title", "Rikshaw Rounds", 0.5f, 0f, 0, 92, 760, 90, 76, Ui.Saffron);
+        title.Shadow = true;
+        Ui.Text(panel, "Tagline", "Twenty rounds through one busy town", 0.5f, 0f, 0, 150, 760, 34, 26, Ui.Cream).Shadow = true;
+
+        var play = Ui.Button(panel, "PlayButton", "PLAY", 0, 0.5f, 230, -110, 300, 88, menu.play, Ui.Leaf);
+        play.FontSize = 40;
+        Ui.Button(panel, "GarageButton", "Garage", 0, 0.5f, 230, -5, 300, 64, menu.Showroom);
+        Ui.Button(panel, "SettingsButton", "Settings", 0, 0.5f, 230, 70, 300, 64, menu.settingsPanelOn);
+        Ui.Button(panel, "ExitButton", "Exit", 0, 0.5f, 230, 145, 300, 64, menu.exitpanelShow, Ui.Danger);
+        Ui.Button(panel, "MoreGamesButton", "More games", 0, 0.5f, 150, 230, 140, 50, menu.MoreGames, Color.FromHex(0x4a6fa5)).FontSize = 20;
+        Ui.Button(panel, "RateButton", "Rate us", 0, 0.5f, 310, 230, 140, 50, menu.rateUs, Color.FromHex(0x4a6fa5)).FontSize = 20;
+
+        // Along the bottom right: the leaderboard, sharing and the bonus panel's button; the score the bonus pays into.
+        LeaderboardButtonBuilder.Build(panel, 1f, 1f, -570, -50, 200, 56);
+        ShareButtonBuilder.Build(panel, 1f, 1f, -360, -50, 180, 56);
+        SceneObject? bonus = null;
+        Ui.Button(panel, "BonusButton", "Bonus score", 1f, 1f, -140, -50, 220, 56, () => bonus!.SetActive(true), Ui.Saffron);
+        ScoreBadge.Build(panel, 1f, 0f, -150, 44);
+        bonus = BonusPanelBuilder.Build(panel);
+        return panel;
+    }
+
+    private static SceneObject ExitPanel(SceneObject canvas, MenuManager menu)
+    {
+        var panel = Ui.Panel(canvas, "ExitPanel", Color.Black.WithAlpha(0.55f), active: false);
+        Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 560, 300, Ui.PanelBack);
+        Ui.Text(panel, "Question", "Leave Rikshaw Rounds?", 0.5f, 0.5f, 0, -70, 520, 50, 38, Ui.Cream);
+        Ui.Text(panel, "Note", "Your score and rounds are saved.", 0.5f, 0.5f, 0, -20, 520, 30, 22, Ui.Cream.WithAlpha(0.8f));
+        Ui.Button(panel, "YesButton", "Yes, quit", 0.5f, 0.5f, -130, 70, 220, 64, menu.yes, Ui.Danger, Key.Y);
+        Ui.Button(panel, "NoButton", "No, stay", 0.5f, 0.5f, 130, 70, 220, 64, menu.No, Ui.Leaf, Key.N);
+        return panel;
+    }
+
+    private static SceneObject LoadingPanel(SceneObject canvas)
+    {
+        var panel = Ui.Panel(canvas, "LoadingPanel", Ui.Night);
+        panel.GetComponent<Image>()!.GradientBottom = Color.FromHex(0x3a2a4a);
+        var art = panel.CreateChild("TitleArt").AddComponent<TitleArt>();
+        art.Stretch = true;
+        art.Margin = 60;
+        art.Subtitle = "Loading the town...";
+        var bar = Ui.Slider(panel, "LoadingBar", 0.5f, 1f, 0, -50, 520, 14);
+        bar.SceneObject.AddComponent<Bar>();
+        return panel;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Menu;
+
+/// <summary>The level-selection panel: two pages of ten round buttons with their locks, paging buttons, back.</summary>
+public static class MenuLevels
+{
+    public const float PageWidth = 1000f;
+    public const float PageHeight = 420f;
+
+    public static void Build(SceneObject canvas, MenuManager menu, LockingManagement locking)
+    {
+        var panel = Ui.Panel(canvas, "LevelSelectionPanel", Ui.Night.WithAlpha(0.9f), active: false);
+        panel.GetComponent<Image>()!.GradientBottom = Color.FromHex(0x2b2440, 235);
+        menu.levelSelectionPanel = panel;
+        locking.LevelSelection = panel;
+        Ui.Text(panel, "Header", "Choose a round", 0.5f, 0f, 0, 70, 700, 60, 50, Ui.Saffron).Shadow = true;
+
+        var handlers = Handlers(locking);
+        menu.startingLevel = Page(panel, "StartingLevel", 0, "FirstPanelFront", "FirstPanelBack", -1, true, handlers, locking);
+        menu.NextLevel = Page(panel, "NextLevel", 10, "NextPanelOn", "NextPanelBack", 1, false, handlers, locking);
+
+        var next = Ui.Button(panel, "NextBtn", "", 1f, 0.5f, -60, 20, 84, 84, menu.nextLevelsPanel);
+        next.Painter = MenuArt.ArrowButton(1);
+        menu.nextBtn = next.SceneObject;
+        var previous = Ui.Button(panel, "PreviousBtn", "", 0f, 0.5f, 60, 20, 84, 84, menu.PreviousLevelsPanel);
+        previous.Painter = MenuArt.ArrowButton(-1);
+        previous.SceneObject.SetActive(false);
+        menu.previousBtn = previous.SceneObject;
+
+        Ui.Button(panel, "BackLevelBtn", "Back", 0f, 1f, 130, -60, 200, 60, menu.backLevelBtn, Color.FromHex(0x4a6fa5));
+
+        var splash = Ui.Panel(canvas, "LoadingSplash", Ui.Night);
+        Ui.Text(splash, "Text", "Loading...", 0.5f, 0.5f, 0, 0, 600, 60, 40, Ui.Cream);
+        locking.LoadingSplash = splash;
+    }
+
+    private static SceneObject Page(SceneObject panel, string name, int first, string front, string back, int side, bool inFront,
+        Action[] handlers, LockingManagement locking)
+    {
+        var page = panel.CreateChild(name);
+        var area = page.AddComponent<Image>();
+        area.Color = Color.Clear;
+        area.BlocksPointer = false;
+        area.Place(0.5f, 0.5f, 0, 20, PageWidth, PageHeight);
+        area.Pivot = new Vector2(0.5f, 0.5f);
+        var animator = page.AddComponent<Animator>();
+        var grid = page.CreateChild("Grid");
+        var gridArea = grid.AddComponent<Image>();
+        gridArea.Stretch = true;
+        gridArea.Color = Color.Clear;
+        gridArea.BlocksPointer = false;
+        Ui.Text(grid, "Caption", $"Rounds {first + 1} to {first + 10}", 0.5f, 0f, 0, -8, 400, 30, 24, Ui.Cream.WithAlpha(0.85f));
+
+        for (var i = 0; i < 10; i++)
+        {
+            var level = first + i + 1;
+            var x = (i % 5 - 2) * 190f;
+            var y = i < 5 ? -90f : 110f;
+            var b = Ui.Button(grid, "Level" + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                0.5f, 0.5f, x, y, 150, 150, handlers[level - 1], level % 5 == 0 ? Color.FromHex(0xe8775a) : Ui.Saffron);
+            b.FontSize = 58;
+            locking.LevelsNo.Add(b.SceneObject);
+            if (level == 1) continue;
+            var lockMark = b.SceneObject.CreateChild("Lock");
+            var mark = lockMark.AddComponent<Painted>();
+            mark.Stretch = true;
+            mark.Paint = static (p, r, a, s) =>
+            {
+                p.FillRoundedRect(r, 14 * s, Ui.Night.WithAlpha(0.45f * a));
+                MenuArt.Padlock(p, new Vector2(r.X + r.W - 34 * s, r.Y + r.H - 38 * s), 0.9f * s, a);
+            };
+            locking.LevelLocked.Add(lockMark);
+        }
+
+        var slide = page.AddComponent<PageSlide>();
+        slide.animator = animator;
+        slide.page = area;
+        slide.content = grid;
+        slide.frontParameter = front;
+        slide.backParameter = back;
+        slide.offScreenX = side * 1400f;
+        slide.startsInFront = inFront;
+        return page;
+    }
+
+    private static Action[] Handlers(LockingManagement l) =>
+    [
+        l.LoadLevelOne, l.LoadLevelTwo, l.LoadLevelThree, l.LoadLevelFour, l.LoadLevelFive,
+        l.LoadLevelSix, l.LoadLevelSeven, l.LoadLevelEight, l.LoadLevelNine, l.LoadLevelTen,
+        l.LoadLevelEleven, l.LoadLevelTwelve, l.LoadLevelThirteen, l.LoadLevelForteen, l.LoadLevelFifteen,
+        l.LoadLevelSixteen, l.LoadLevelSeventeen, l.LoadLevelEighteen, l.LoadLevelNineteen, l.LoadLevelTwenty,
+    ];
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Rikshaw.Game.Progress;
+using Rikshaw.Game.Settings;
+using Rikshaw.Game.Town;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Widgets;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Round;
+
+/// <summary>The gameplay scene's canvas: the driving HUD, the pause, game-over and level-complete panels, settings and loading.</summary>
+public static class GamePlayUi
+{
+    private static readonly Color Card = Color.FromHex(0x1d2233, 236);
+    private static readonly Color Quiet = Color.FromHex(0x4a6fa5);
+    private static readonly Color Caption = Color.FromHex(0xb9c2d8);
+
+    public sealed class Parts
+    {
+        public SceneObject Canvas = null!;
+        public SceneObject GamePlayPanel = null!, PausePanel = null!, GameOverPanel = null!, LevelCompletPanel = null!;
+        public SceneObject Setting = null!, LoadingSplash = null!;
+        public Label TimerTex = null!, CompleteScoretxt = null!;
+        public ScoreManager Score = null!;
+        public Horn Horn = null!;
+    }
+
+    public static Parts Build(Scene scene, GameMaster master, InputControlManager controls, ChangeCamera cameras, RoadNetwork roads)
+    {
+        var p = new Parts { Canvas = Ui.Canvas(scene, "GamePlayCanvas") };
+        var info = p.Canvas.AddComponent<ResultInfo>();
+        info.Master = master;
+        Hud(p, master, controls, cameras, roads, info);
+        Pause(p, master);
+        GameOver(p, master, info);
+        Complete(p, master, info);
+        Settings(p, master);
+        p.LoadingSplash = Ui.Panel(p.Canvas, "LoadingSplash", Ui.Night);
+        Ui.Text(p.LoadingSplash, "Text", "Loading...", 0.5f, 0.5f, 0, 0, 600, 80, 44, Ui.Saffron);
+        var keys = p.Canvas.AddComponent<GameplayKeys>();
+        keys.Master = master;
+        keys.Cameras = cameras;
+        keys.Horn = p.Horn;
+        return p;
+    }
+
+    private static void Hud(Parts p, GameMaster master, InputControlManager controls, ChangeCamera cameras, RoadNetwork roads, ResultInfo info)
+    {
+        var hud = p.GamePlayPanel = Ui.Panel(p.Canvas, "GamePlayPanel");
+        Icon(hud, "PauseButton", 0, 54, 54, GamePlayArt.Round(GamePlayArt.Pause), master.PausedHere);
+        Icon(hud, "CameraButton", 0, 132, 54, GamePlayArt.Round(GamePlayArt.Camera), cameras.OnCamChange);
+        Icon(hud, "ControlButton", 0, 210, 54, GamePlayArt.Round(GamePlayArt.Scheme(controls)), controls.changeControl);
+        var horn = Icon(hud, "HornButton", 0, 288, 54, GamePlayArt.Round(GamePlayArt.HornGlyph), null);
+        Icon(hud, "SettingsButton", 0, 366, 54, GamePlayArt.Round(GamePlayArt.Gear), master.SettingClicked);
+        p.Horn = horn.SceneObject.AddComponent<Horn>();
+        horn.OnClick = p.Horn.OnHorn;
+        // On the canvas, not the HUD: it must run while the HUD is hidden under a panel.
+        var hookup = p.Canvas.AddComponent<RikshawHookup>();
+        hookup.Horn = p.Horn;
+        hookup.Master = master;
+        hookup.DrawDistance = GamePlayScene.DrawDistance;
+
+        Ui.Box(hud, "TimerCard", 0.5f, 0, 0, 52, 216, 84, Card);
+        info.LevelCaption = Ui.Text(hud, "LevelCaption", "", 0.5f, 0, 0, 24, 200, 22, 17, Caption);
+        p.TimerTex = Ui.Text(hud, "TimerTex", "00:00", 0.5f, 0, 0, 62, 200, 50, 44);
+        p.TimerTex.Shadow = true;
+        info.TimerLabel = p.TimerTex;
+
+        var pointer = hud.CreateChild("DestinationPointer").AddComponent<DestinationPointer>();
+        pointer.Master = master;
+        pointer.Place(0.5f, 0, 0, 122, 96, 104);
+        pointer.Pivot = new Vector2(0.5f, 0);
+
+        var map = hud.CreateChild("MiniMap").AddComponent<MiniMap>();
+        map.Roads = roads;
+        map.Master = master;
+        map.Place(1, 0, -16, 16, 236, 236);
+
+        Ui.Box(hud, "ScoreCard", 1, 0, -134, 282, 236, 44, Card);
+        var coin = hud.CreateChild("Coin").AddComponent<Painted>();
+        coin.Place(1, 0, -206, 268, 28, 28);
+        coin.Paint = static (pt, r, a, s) => GamePlayArt.Coin(pt, r.Center, r.W * 0.5f, Color.White.WithAlpha(a));
+        var score = Ui.Text(hud, "ScoreText", "0", 1, 0, -118, 282, 150, 36, 26, Ui.Cream, TextAlign.Left);
+        p.Score = p.Canvas.AddComponent<ScoreManager>();
+        p.Score.scoreText = score;
+    }
+
+    private static Button Icon(SceneObject parent, string name, float ax, float x, float y, Action<IUiPainter, UiRect, float, float> painter, Action? onClick)
+    {
+        var b = Ui.Button(parent, name, "", ax, 0, x, y, 66, 66, onClick);
+        b.Anchor = new Vector2(ax, 0);
+        b.Pivot = new Vector2(0.5f, 0.5f);
+        b.Painter = painter;
+        return b;
+    }
+
+    private static SceneObject Dialog(SceneObject canvas, string name, Color dim, float height, string title, Color titleColor, out SceneObject card)
+    {
+        var panel = Ui.Panel(canvas, name, dim, active: false);
+        card = panel.CreateChild("Card");
+        var box = card.AddComponent<Image>();
+        box.Place(0.5f, 0.5f, 0, 0, 540, height);
+        box.Pivot = new Vector2(0.5f, 0.5f);
+        box.Color = Card;
+        box.Shape = ImageShape.Rounded;
+        box.Radius = 22;
+        var band = Ui.Box(card, "Band", 0.5f, 0, 0, 6, 540, 12, titleColor);
+        band.Radius = 6;
+        Ui.Text(card, "Title", title, 0.5f, 0, 0, 62, 500, 60, 46, titleColor);
+        return panel;
+    }
+
+    private static void Pause(Parts p, GameMaster master)
+    {
+        p.PausePanel = Dialog(p.Canvas, "PausePanel", Color.Black.WithAlpha(0.5f), 380, "PAUSED", Ui.Saffron, out var card);
+        Ui.Text(card, "Hint", "Esc or P resumes", 0.5f, 0, 0, 108, 400, 28, 20, Caption);
+        Ui.Button(card, "ResumeButton", "Resume", 0.5f, 0, 0, 170, 360, 60, master.Resume, Ui.Leaf);
+        Ui.Button(card, "RestartButton", "Restart", 0.5f, 0, 0, 242, 360, 60, master.Restart, Ui.Saffron);
+        var opener = p.Canvas.AddComponent<SettingsOpener>();
+        opener.Master = master;
+        Ui.Button(card, "SettingsButton", "Settings", 0.5f, 0, -92, 314, 176, 60, opener.OpenFromPause, Quiet);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 92, 314, 176, 60, master.MenuBack, Quiet);
+    }
+
+    private static void GameOver(Parts p, GameMaster master, ResultInfo info)
+    {
+        p.GameOverPanel = Dialog(p.Canvas, "GameOverPanel", new Color(60, 0, 0, 120), 400, "LEVEL FAILED", Ui.Danger, out var card);
+        info.FailReason = Ui.Text(card, "Reason", ResultInfo.OutOfTime, 0.5f, 0, 0, 124, 500, 44, 32, Ui.Cream);
+        Ui.Text(card, "Hint", "Enter or R tries again", 0.5f, 0, 0, 170, 400, 28, 20, Caption);
+        Ui.Button(card, "RestartButton", "Try again", 0.5f, 0, 0, 240, 360, 62, master.Restart, Ui.Leaf);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 318, 360, 56, master.MenuBack, Quiet);
+    }
+
+    private static void Complete(Parts p, GameMaster master, ResultInfo info)
+    {
+        p.LevelCompletPanel = Dialog(p.Canvas, "LevelCompletPanel", Color.Black.WithAlpha(0.35f), 470, "LEVEL COMPLETE!", Ui.Leaf, out var card);
+        Ui.Text(card, "RewardCaption", "REWARD", 0.5f, 0, 0, 112, 300, 26, 20, Caption);
+        var coin = card.CreateChild("Coin").AddComponent<Painted>();
+        coin.Place(0.5f, 0, -94, 154, 40, 40);
+        coin.Pivot = new Vector2(0.5f, 0.5f);
+        coin.Paint = static (pt, r, a, s) => GamePlayArt.Coin(pt, r.Center, r.W * 0.5f, Color.White.WithAlpha(a));
+        p.CompleteScoretxt = Ui.Text(card, "CompleteScoretxt", "0", 0.5f, 0, 22, 154, 160, 56, 48, Ui.Saffron, TextAlign.Left);
+        Ui.Text(card, "TimeCaption", "TIME LEFT", 0.5f, 0, -70, 208, 180, 30, 20, Caption);
+        info.TimeLeftText = Ui.Text(card, "TimeLeft", "00:00", 0.5f, 0, 70, 208, 120, 30, 26, Ui.Cream);
+        Ui.Button(card, "NextButton", "Next level", 0.5f, 0, 0, 280, 360, 62, master.OnNext, Ui.Leaf);
+        Ui.Button(card, "RestartButton", "Play again", 0.5f, 0, -92, 356, 176, 56, master.Restart, Ui.Saffron);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 92, 356, 176, 56, master.MenuBack, Quiet);
+        Ui.Text(card, "Hint", "Enter: next level   R: play again", 0.5f, 0, 0, 424, 460, 26, 18, Caption);
+    }
+
+    private static void Settings(Parts p, GameMaster master)
+    {
+        p.Setting = Dialog(p.Canvas, "Setting", Color.Black.WithAlpha(0.55f), 430, "SETTINGS", Ui.Saffron, out var card);
+        var desktop = p.Canvas.AddComponent<DesktopSettings>();
+        Volume(card, "MusicVolume", "Music volume", 140, desktop.MusicSofter, desktop.MusicLouder, out desktop.musicSlider, out desktop.musicValue);
+        Volume(card, "EffectsVolume", "Effects volume", 206, desktop.EffectsSofter, desktop.EffectsLouder, out desktop.effectsSlider, out desktop.effectsValue);
+        var rows = card.CreateChild("WindowRows");
+        var full = Ui.Button(rows, "FullscreenButton", "", 0.5f, 0, -128, 276, 236, 52, desktop.ToggleFullscreen, Quiet);
+        desktop.fullscreenText = Ui.Text(full.SceneObject, "Text", "Fullscreen: off", 0.5f, 0.5f, 0, 0, 230, 46, 20);
+        var size = Ui.Button(rows, "WindowSizeButton", "", 0.5f, 0, 128, 276, 236, 52, desktop.NextWindowSize, Quiet);
+        desktop.windowSizeText = Ui.Text(size.SceneObject, "Text", "Window: 1280x720", 0.5f, 0.5f, 0, 0, 230, 46, 20);
+        desktop.windowRows = rows;
+        Ui.Button(card, "BackButton", "Back", 0.5f, 0, 0, 364, 300, 58, master.SettingBackClicked, Ui.Leaf);
+    }
+
+    private static void Volume(SceneObject card, string name, string caption, float y, Action softer, Action louder, out Slider slider, out Label value)
+    {
+        Ui.Text(card, name + "Label", caption, 0.5f, 0, -150, y, 210, 44, 22, Ui.Cream, TextAlign.Left);
+        value = Ui.Text(card, name + "Value", "100%", 0.5f, 0, -2, y, 70, 40, 20, Ui.Saffron);
+        Ui.Button(card, name + "Softer", "-", 0.5f, 0, 52, y, 44, 42, softer, Quiet).FontSize = 30;
+        slider = Ui.Slider(card, name + "Slider", 0.5f, 0, 154, y, 140, 14);
+        slider.Draggable = true;
+        Ui.Button(card, name + "Louder", "+", 0.5f, 0, 250, y, 44, 42, louder, Quiet).FontSize = 30;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Rikshaw.Game.Progress;
+using Rikshaw.Game.Vehicle;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Settings;
+
+/// <summary>
+/// The settings panel's desktop controls: music and effects volume, fullscreen and window size. Every
+/// change is applied at once and saved under the desktop keys.
+/// </summary>
+public sealed class DesktopSettings : Component
+{
+    public const int VolumeStep = 10;
+
+    public Slider musicSlider = null!;
+    public Slider effectsSlider = null!;
+    public Label musicValue = null!;
+    public Label effectsValue = null!;
+    public Label fullscreenText = null!;
+    public Label windowSizeText = null!;
+    /// <summary>The window controls, hidden where there is no window to set.</summary>
+    public SceneObject windowRows = null!;
+
+    private static readonly string[] Percent = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
+    public override void Start()
+    {
+        DesktopPrefs.ApplyVolumes(Engine);
+        // A drag changes the volume every frame; it is saved with the next save (the step buttons', or at exit).
+        musicSlider.OnChanged = v => SetVolume(PrefKeys.MusicVolume, (int)MathF.Round(v * 100f), save: false);
+        effectsSlider.OnChanged = v => SetVolume(PrefKeys.EffectsVolume, (int)MathF.Round(v * 100f), save: false);
+        windowRows.SetActive(DesktopPrefs.Window(Engine) is not null);
+        Refresh();
+    }
+
+    public void MusicLouder() => Step(PrefKeys.MusicVolume, VolumeStep);
+    public void MusicSofter() => Step(PrefKeys.MusicVolume, -VolumeStep);
+    public void EffectsLouder() => Step(PrefKeys.EffectsVolume, VolumeStep);
+    public void EffectsSofter() => Step(PrefKeys.EffectsVolume, -VolumeStep);
+
+    public void ToggleFullscreen()
+    {
+        if (DesktopPrefs.Window(Engine) is not { } window) return;
+        window.ToggleFullscreen();
+        Store.SetInt(PrefKeys.Fullscreen, window.IsFullscreen ? 1 : 0);
+        Store.Save();
+        Refresh();
+    }
+
+    /// <summary>Steps through the window sizes, from the current one to the next larger (wrapping).</summary>
+    public void NextWindowSize()
+    {
+        if (DesktopPrefs.Window(Engine) is not { } window) return;
+        var sizes = DesktopPrefs.WindowSizes;
+        var next = 0;
+        for (var i = 0; i < sizes.Length; i++)
+            if (sizes[i].Width > window.Width || (sizes[i].Width == window.Width && sizes[i].Height > window.Height)) { next = i; break; }
+        window.SetSize(sizes[next].Width, sizes[next].Height);
+        Store.SetString(PrefKeys.WindowSize, DesktopPrefs.SizeText(sizes[next].Width, sizes[next].Height));
+        Store.Save();
+        Refresh();
+    }
+
+    private void Step(string key, int delta) => SetVolume(key, DesktopPrefs.Volume(Store, key) + delta, save: true);
+
+    private void SetVolume(string key, int percent, bool save)
+    {
+        Store.SetInt(key, Math.Clamp(percent, 0, 100));
+        if (save) Store.Save();
+        DesktopPrefs.ApplyVolumes(Engine);
+        RefreshVolumes();
+    }
+
+    private void RefreshVolumes()
+    {
+        var music = DesktopPrefs.Volume(Store, PrefKeys.MusicVolume);
+        var effects = DesktopPrefs.Volume(Store, PrefKeys.EffectsVolume);
+        musicSlider.Value = music / 100f;
+        effectsSlider.Value = effects / 100f;
+        musicValue.Text = Percent[music];
+        effectsValue.Text = Percent[effects];
+    }
+
+    private void Refresh()
+    {
+        RefreshVolumes();
+        if (DesktopPrefs.Window(Engine) is not { } window) return;
+        fullscreenText.Text = window.IsFullscreen ? "Fullscreen: on" : "Fullscreen: off";
+        windowSizeText.Text = "Window: " + DesktopPrefs.SizeText(window.Width, window.Height);
+    }
+}

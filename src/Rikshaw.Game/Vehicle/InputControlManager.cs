@@ -1,0 +1,64 @@
+using Rikshaw.Game.Round;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Game.Vehicle;
+
+/// <summary>
+/// Chooses the steering scheme: buttons at the start of every level, then wheel, tilt, buttons... on
+/// each press of the scheme button, and back to buttons once when a result panel comes up.
+/// </summary>
+public sealed class InputControlManager : Component
+{
+    public SceneObject[] objects = [];
+    public bool flag;
+    public int count;
+
+    private readonly List<VehicleController> _found = new();
+    private GameMaster? _master;
+
+    public override void Start()
+    {
+        _master = GetComponent<GameMaster>();
+        count = 0;
+        MobileInput();
+    }
+
+    public override void Update()
+    {
+        if (flag) return;
+        var panel = _master!.PanelName;
+        if (panel != GameMaster.GameOverPanelState && panel != GameMaster.LevelCompletPanelState) return;
+        MobileInput();
+        Log.Info("IN");
+        flag = true;
+    }
+
+    /// <summary>Bound to the scheme button.</summary>
+    public void changeControl()
+    {
+        switch (count)
+        {
+            case 0: Steering(); count = 1; break;
+            case 1: TitltControl(); count = 2; break;
+            case 2: MobileInput(); count = 0; break;
+        }
+    }
+
+    public void Steering() => Apply(tilt: false, wheel: true);
+    public void TitltControl() => Apply(tilt: true, wheel: false);
+    public void MobileInput() => Apply(tilt: false, wheel: false);
+
+    private void Apply(bool tilt, bool wheel)
+    {
+        _found.Clear();
+        FindAll(_found);
+        if (objects.Length != _found.Count) objects = new SceneObject[_found.Count];
+        for (var i = 0; i < _found.Count; i++)
+        {
+            objects[i] = _found[i].SceneObject;
+            _found[i].TiltSteering = tilt;
+            _found[i].SteeringWheel = wheel;
+        }
+        _found.Clear();
+    }
+}

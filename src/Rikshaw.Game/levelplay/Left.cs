@@ -1,7 +1,0 @@
-namespace Rikshaw.Game.LevelPlay;
-
-/// <summary>On the left steer button: "left" is true while it is held.</summary>
-public sealed class Left : SteerButtonMirror
-{
-    protected override string Parameter => "left";
-}

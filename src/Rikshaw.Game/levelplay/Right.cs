@@ -1,7 +1,0 @@
-namespace Rikshaw.Game.LevelPlay;
-
-/// <summary>On the right steer button: "right" is true while it is held.</summary>
-public sealed class Right : SteerButtonMirror
-{
-    protected override string Parameter => "right";
-}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Rikshaw.Game.Scenes.Town;
-
-/// <summary>A solid box of the town (slab, wall, median, ground) that becomes a static collider.</summary>
-public readonly record struct StaticBox(string Name, Vector3 Centre, Vector3 Size);

@@ -1,8 +1,0 @@
-namespace Rikshaw.Game.Services;
-
-/// <summary>What the share button sends by default.</summary>
-public static class ShareTexts
-{
-    public const string Subject = "Rikshaw Rounds";
-    public const string Body = StoreLinks.GamePage + " Hop in and enjoy Rikshaw Rounds, twenty timed rounds through one busy town!";
-}
