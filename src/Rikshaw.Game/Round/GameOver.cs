@@ -15,7 +15,8 @@ public sealed class GameOver : Component
     /// <summary>The roll measured at the latest frame, for inspection.</summary>
     public float Zaxis;
 
-    // One pending sequence is enough: the first frame in range decides when the level fails.
+    // One pending sequence at a time is enough: the first frame in range decides when the level fails.
+    // Once it has ended the watch re-arms, so a rickshaw still lying rolled fails again.
     private bool _pending;
 
     public override void Start()
@@ -27,8 +28,9 @@ public sealed class GameOver : Component
     {
         if (playerRikshaw is null || playerRikshaw.IsDestroyed) return;
         // Rounded to a thousandth of a degree: the angle decoded from a rotation carries float noise,
-        // and a rickshaw set at exactly 60 degrees must read 60, not 60.000004.
-        Zaxis = MathF.Round(playerRikshaw.SceneObject.Transform.EulerAngles.Z * 1000f) / 1000f;
+        // and a rickshaw set at exactly 60 degrees must read 60, not 60.000004. Wrapped after rounding,
+        // since 359.9998 rounds up to 360.
+        Zaxis = MathX.Wrap360(MathF.Round(playerRikshaw.SceneObject.Transform.EulerAngles.Z * 1000f) / 1000f);
         if (Zaxis > 60f && Zaxis < 300f && !_pending)
         {
             _pending = true;
@@ -40,5 +42,6 @@ public sealed class GameOver : Component
     {
         yield return Wait(1f);
         _manager.PanelName = GameMaster.GameOverPanelState;
+        _pending = false;
     }
 }

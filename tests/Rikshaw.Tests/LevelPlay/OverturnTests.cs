@@ -86,4 +86,32 @@ public class OverturnTests
         Assert.InRange(t!.Value, 1f - 0.02f, 1f + p.Step + 0.02f);
         Assert.Equal(120f, p.CarTransform.EulerAngles.Z, 1);
     }
+
+    [Fact]
+    public void A_failure_replaced_by_a_completion_on_a_rolled_rickshaw_fails_again_a_second_later()
+    {
+        var p = Rolled(90f);
+        Assert.NotNull(p.Until(() => p.Master.PanelName == GameMaster.GameOverPanelState, 2f));
+        p.Frame();
+        // A completion written just after the failure must not leave the level-complete panel up for good.
+        p.Master.PanelName = GameMaster.LevelCompletPanelState;
+        p.Frame();
+        Assert.Equal(GameMaster.LevelCompletPanelState, p.Master.PanelName);
+        var t = p.Until(() => p.Master.PanelName == GameMaster.GameOverPanelState, 3f);
+        Assert.NotNull(t);
+        Assert.InRange(t!.Value, 1f - 0.04f, 1f + 2 * p.Step + 0.02f);
+    }
+
+    [Theory]
+    [InlineData(-0.0002f)]
+    [InlineData(-0.0004f)]
+    [InlineData(-0.00001f)]
+    [InlineData(359.9996f)]
+    public void A_roll_a_hair_below_upright_reads_below_360(float roll)
+    {
+        var p = Rolled(roll);
+        p.Frame();
+        var watch = p.Host.Find<GameOver>();
+        Assert.InRange(watch.Zaxis, 0f, 359.999f);
+    }
 }
