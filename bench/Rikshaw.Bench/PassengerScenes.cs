@@ -1,3 +1,4 @@
+using Rikshaw.Game.Catalogue;
 using System.Numerics;
 using Rikshaw.Game.Passengers;
 using Rikshaw.Game.Round;
@@ -120,7 +121,7 @@ public static class PassengerScenes
 
     private static void Rikshaw(Scene s, Vector3 at, float speed, float seconds)
     {
-        var r = RikshawTemplates.Build(s, 1);
+        var r = RikshawTemplates.Build(s, RikshawTable.Standard.Of(1)!);
         r.Transform.Position = at;
         var vehicle = r.GetComponent<VehicleController>()!;
         vehicle.ShowControls = false;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rikshaw.Game.Catalogue;
 
 namespace Rikshaw.Desktop;
 
@@ -20,8 +21,11 @@ public sealed record Options
     public bool DriveTest { get; init; }
     public bool SkipSplash { get; init; }
 
-    public const string Usage = """
-        Rikshaw Rounds: drive an auto-rickshaw through twenty timed rounds of one town.
+    private static int Rounds => GameCatalogue.Standard.Rounds.Count;
+    private static int Rikshaws => GameCatalogue.Standard.Rikshaws.Count;
+
+    public static readonly string Usage = $"""
+        Rikshaw Rounds: drive an auto-rickshaw through {Rounds} timed rounds of one town.
 
         Usage: rikshaw-rounds [options]
           --help                 show this text
@@ -31,8 +35,8 @@ public sealed record Options
           --headless             run without a window or sound
           --seconds S            quit after S seconds of the frame loop
           --screenshot FILE      save the last frame as PNG before quitting
-          --level N              start straight in level N (1-20)
-          --rikshaw K            ... driving rickshaw K (1-5)
+          --level N              start straight in level N (1-{Rounds})
+          --rikshaw K            ... driving rickshaw K (1-{Rikshaws})
           --autopilot            let the game drive itself to the destination
           --drive-test           open the vehicle test track
           --skip-splash          start on the main menu
@@ -57,8 +61,8 @@ public sealed record Options
                 "--headless" => o with { Headless = true },
                 "--seconds" => o with { Seconds = Float(a, Next(), 0.01f, 86400f) },
                 "--screenshot" => o with { Screenshot = NonEmpty(a, Next()) },
-                "--level" => o with { Level = Int(a, Next(), 1, 20) },
-                "--rikshaw" => o with { Rikshaw = Int(a, Next(), 1, 5) },
+                "--level" => o with { Level = Int(a, Next(), 1, Rounds) },
+                "--rikshaw" => o with { Rikshaw = Int(a, Next(), 1, Rikshaws) },
                 "--autopilot" => o with { Autopilot = true },
                 "--drive-test" => o with { DriveTest = true },
                 "--skip-splash" => o with { SkipSplash = true },

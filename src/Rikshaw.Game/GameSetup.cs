@@ -1,4 +1,5 @@
 using Rikshaw.Game.Audio;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.DriveTest;
 using Rikshaw.Game.Garage;
 using Rikshaw.Game.Menu;
@@ -17,8 +18,12 @@ public static class GameSetup
 {
     public static readonly string[] SceneNames = ["Splash", "MainMenu", "Showroom", "GamePlay", "Menu"];
 
-    public static void Register(Engine engine)
+    public static void Register(Engine engine) => Register(engine, GameCatalogue.Standard);
+
+    /// <summary>Registers the game to play the rounds and rickshaws of <paramref name="catalogue"/>.</summary>
+    public static void Register(Engine engine, GameCatalogue catalogue)
     {
+        engine.Services.With(catalogue);
         GameStatics.Reset();
         DesktopPrefs.ApplyVolumes(engine);
         Tunes.Prepare();

@@ -1,20 +1,42 @@
-using Rikshaw.Game.Vehicle;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Ads;
 
-/// <summary>The game's own promotions that the desktop's house-ad service shows: its rickshaws and its rounds.</summary>
+/// <summary>
+/// The game's own promotions that the desktop's house-ad service shows: every rickshaw and every round
+/// with a tagline in the catalogue, taken in turn, and one for the whole town.
+/// </summary>
 public static class HousePromotions
 {
-    public static IReadOnlyList<IHouseAdCreative> All() =>
-    [
-        new RikshawPromotion("Rikshaw Rounds", "The classic green rikshaw is waiting", Color.FromHex(0x2e9e4f), Color.FromHex(0xffd23f),
-            Color.FromHex(0xbfe6ff), Color.FromHex(0xfff4dc)),
-        new RoundPromotion("Round 12: Market Loop", "Pick up five passengers before the clock runs out", 2),
-        new RikshawPromotion("Sky Blue Rikshaw", "Faster in the corners. Find it in the garage", Color.FromHex(0x2f7fd6),
-            Color.FromHex(0xffffff), Color.FromHex(0xffd6a5), Color.FromHex(0xfff4dc)),
-        new RoundPromotion("Twenty rounds, one busy town", "Can you unlock them all?", 5),
-        new RikshawPromotion("Chilli Red Rikshaw", "More power for the long rounds", Color.FromHex(0xd64545), Color.FromHex(0xffd23f),
-            Color.FromHex(0xffe5b4), Color.FromHex(0xfff4dc)),
-    ];
+    private static readonly Color Dawn = Color.FromHex(0xfff4dc);
+    private static readonly Color[] Skies = [Color.FromHex(0xbfe6ff), Color.FromHex(0xffd6a5), Color.FromHex(0xffe5b4)];
+
+    public static IReadOnlyList<IHouseAdCreative> All() => All(GameCatalogue.Standard);
+
+    public static IReadOnlyList<IHouseAdCreative> All(GameCatalogue catalogue)
+    {
+        var rikshaws = new List<IHouseAdCreative>();
+        foreach (var r in catalogue.Rikshaws.Rows)
+        {
+            if (r.Tagline is null) continue;
+            var title = r.PromotionTitle ?? r.Name + " Rikshaw";
+            rikshaws.Add(new RikshawPromotion(title, r.Tagline, r.Stats.BodyColor, r.Stats.CanopyColor, Skies[rikshaws.Count % Skies.Length], Dawn));
+        }
+        var rounds = new List<IHouseAdCreative>();
+        foreach (var r in catalogue.Rounds.Rows)
+        {
+            if (r.Tagline is not null) rounds.Add(new RoundPromotion($"Round {r.Number}: {r.Name}", r.Tagline, r.Layout));
+        }
+        rounds.Add(new RoundPromotion($"{catalogue.Rounds.Count} rounds, one busy town", "Can you unlock them all?", 5));
+
+        // Rickshaws and rounds take turns.
+        var all = new List<IHouseAdCreative>();
+        for (var i = 0; i < Math.Max(rikshaws.Count, rounds.Count); i++)
+        {
+            if (i < rikshaws.Count) all.Add(rikshaws[i]);
+            if (i < rounds.Count) all.Add(rounds[i]);
+        }
+        return all;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Menu;
 using Rikshaw.Game.Passengers;
 using Rikshaw.Game.Progress;
@@ -65,7 +66,7 @@ public sealed class AutopilotDriver : Component
     public RunReport Report()
     {
         var level = LockingManagement.LevelNumber;
-        var plan = LevelPlan.Of(level);
+        var plan = GameCatalogue.Of(Engine).Rounds.Of(level);
         var dest = Master.DestinationP.GetComponent<Destination>();
         return new RunReport(level, Master.PanelName, MathF.Max(0, Master.TimeLeft), plan?.Seconds ?? 0, ScoreManager.score,
             dest?.RewardPaid ?? 0, dest?.UnlockKeyWritten);
@@ -75,7 +76,7 @@ public sealed class AutopilotDriver : Component
     {
         var goals = new List<RouteGoal>();
         var stops = new List<BusStop?>();
-        if (LevelPlan.Of(LockingManagement.LevelNumber) is { } plan)
+        if (GameCatalogue.Of(Engine).Rounds.Of(LockingManagement.LevelNumber) is { } plan)
         {
             foreach (var o in Master.StopsOf(plan.Layout))
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Menu;
 using Rikshaw.Game.Services;
 using Rikshaw.Game.Splash;
@@ -17,51 +18,45 @@ public static class GarageCards
     private const float FullSpeedKmh = 110f;
     private const float FullPowerKw = 30f;
 
-    /// <summary>Rickshaw k's card: name, stats, price, and its lock text, buy and drive controls.</summary>
-    public static SceneObject Card(SceneObject browse, RikshawManager garage, int k)
+    /// <summary>A browsed rickshaw's card: name, stats, price, and its lock text, buy and drive controls.</summary>
+    public static SceneObject Card(SceneObject browse, RikshawManager garage, RikshawRow row, int place, int browsed)
     {
-        var card = browse.CreateChild("Panel" + k);
+        var k = row.Number;
+        var card = browse.CreateChild("Panel" + k.ToString(CultureInfo.InvariantCulture));
         var back = card.AddComponent<Image>();
         back.Place(1f, 0.5f, -40, 30, 420, 500);
         back.Shape = ImageShape.Rounded;
         back.Color = Ui.PanelBack;
-        var stats = RikshawStats.Of(k);
+        var stats = row.Stats;
         Ui.Text(card, "Name", stats.Name, 0.5f, 0f, 0, 50, 380, 50, 38, Ui.Saffron);
-        Ui.Text(card, "Number", "Rickshaw " + k.ToString(CultureInfo.InvariantCulture) + " of 4", 0.5f, 0f, 0, 90, 380, 30, 20,
+        Ui.Text(card, "Number", "Rickshaw " + place.ToString(CultureInfo.InvariantCulture) + " of " + browsed.ToString(CultureInfo.InvariantCulture), 0.5f, 0f, 0, 90, 380, 30, 20,
             Ui.Cream.WithAlpha(0.75f));
         StatBar(card, "Speed", "Top speed", Whole(stats.TopSpeedKmh) + " km/h", stats.TopSpeedKmh / FullSpeedKmh, 150);
         StatBar(card, "Power", "Power", Whole(stats.PowerKw) + " kW", stats.PowerKw / FullPowerKw, 215);
         StatBar(card, "Grip", "Grip", Percent(stats.Grip), stats.Grip, 280);
 
-        var price = RikshawPrice(k);
-        switch (k)
+        var equip = EquipHandler(garage, k);
+        if (row.PurchaseKey is null)
         {
-            case 1:
-                Ui.Text(card, "Price", "Yours from the start", 0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
-                Drive(card, garage.RikshawOne);
-                break;
-            case 2:
-                (garage.LockText, garage.BuyButton, garage.EquipButton) = Controls(card, price, garage.BuyG2, garage.RikshawTwo);
-                break;
-            case 3:
-                (garage.LockTextG3, garage.BuyButtonG3, garage.EquipButtonG3) = Controls(card, price, garage.BuyG3, garage.RikshawThree);
-                break;
-            default:
-                (garage.LockTextG4, garage.BuyButtonG4, garage.EquipButtonG4) = Controls(card, price, garage.BuyG4, garage.RikshawFour);
-                break;
+            Ui.Text(card, "Price", "Yours from the start", 0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
+            Drive(card, equip);
+            return card;
         }
+        var slot = garage.Slot(k);
+        (slot.LockText, slot.BuyButton, slot.EquipButton) = Controls(card, row.Price, BuyHandler(garage, k), equip);
         return card;
     }
 
-    /// <summary>The fifth rickshaw: bought in the garage but kept off the roads.</summary>
-    public static void BonusOffer(SceneObject browse, RikshawManager garage)
+    /// <summary>The bonus rickshaw: bought in the garage but kept off the roads.</summary>
+    public static void BonusOffer(SceneObject browse, RikshawManager garage, RikshawRow row)
     {
         var offer = Ui.Box(browse, "BonusOffer", 0f, 1f, 230, -120, 380, 84, Ui.PanelBack);
         offer.BlocksPointer = false;
-        Ui.Text(offer.SceneObject, "Text", RikshawStats.Of(5).Name, 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
-        Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + RikshawManager.PriceG5.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
+        Ui.Text(offer.SceneObject, "Text", row.Name, 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
+        Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + row.Price.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
             Ui.Cream.WithAlpha(0.8f), TextAlign.Left);
-        Ui.Button(offer.SceneObject, "BuyButtonG5", "Buy", 1f, 0.5f, -70, 0, 110, 56, garage.BuyG5, Ui.Leaf);
+        Ui.Button(offer.SceneObject, "BuyButtonG" + row.Number.ToString(CultureInfo.InvariantCulture), "Buy", 1f, 0.5f, -70, 0, 110, 56,
+            BuyHandler(garage, row.Number), Ui.Leaf);
     }
 
     /// <summary>A notice over the garage with an OK button that closes it; built hidden.</summary>
@@ -75,13 +70,17 @@ public static class GarageCards
         return panel;
     }
 
-    public static int RikshawPrice(int k) => k switch
+    // The named handlers serve the rickshaws that have one; later rows go through the numbered calls.
+    private static Action EquipHandler(RikshawManager g, int k) => k switch
     {
-        2 => RikshawManager.PriceG2,
-        3 => RikshawManager.PriceG3,
-        4 => RikshawManager.PriceG4,
-        5 => RikshawManager.PriceG5,
-        _ => 0,
+        1 => g.RikshawOne, 2 => g.RikshawTwo, 3 => g.RikshawThree, 4 => g.RikshawFour,
+        _ => () => g.Equip(k),
+    };
+
+    private static Action BuyHandler(RikshawManager g, int k) => k switch
+    {
+        2 => g.BuyG2, 3 => g.BuyG3, 4 => g.BuyG4, 5 => g.BuyG5,
+        _ => () => g.Buy(k),
     };
 
     private static (SceneObject Lock, SceneObject Buy, SceneObject Equip) Controls(SceneObject card, int price, Action buy, Action equip)

@@ -3,16 +3,19 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Garage;
 
-/// <summary>The garage's four-way vehicle selection: shows one vehicle and steps the garage's browsing with it.</summary>
+/// <summary>The garage's vehicle selection: shows one of the browsed vehicles and steps the garage's browsing with it.</summary>
 public sealed class Inventory : Component
 {
     public static Inventory? instance;
 
     public int selected;
-    public SceneObject bus1 = null!;
-    public SceneObject bus2 = null!;
-    public SceneObject bus3 = null!;
-    public SceneObject bus4 = null!;
+    /// <summary>Entry i is the model of the i+1-th browsed vehicle.</summary>
+    public SceneObject[] buses = [];
+
+    public SceneObject bus1 { get => buses[0]; set => Bus(1, value); }
+    public SceneObject bus2 { get => buses[1]; set => Bus(2, value); }
+    public SceneObject bus3 { get => buses[2]; set => Bus(3, value); }
+    public SceneObject bus4 { get => buses[3]; set => Bus(4, value); }
 
     public override void OnCreate() => instance = this;
 
@@ -24,22 +27,25 @@ public sealed class Inventory : Component
 
     public override void Update()
     {
-        if (selected is < 1 or > 4) return;
-        bus1.SetActive(selected == 1);
-        bus2.SetActive(selected == 2);
-        bus3.SetActive(selected == 3);
-        bus4.SetActive(selected == 4);
+        if (selected < 1 || selected > buses.Length) return;
+        for (var i = 0; i < buses.Length; i++) buses[i].SetActive(i == selected - 1);
     }
 
     public void Next()
     {
         RikshawManager._instance!.Next();
-        selected = selected > 3 ? 1 : selected + 1;
+        selected = selected > buses.Length - 1 ? 1 : selected + 1;
     }
 
     public void Previous()
     {
         RikshawManager._instance!.Previous();
-        selected = selected < 2 ? 4 : selected - 1;
+        selected = selected < 2 ? buses.Length : selected - 1;
+    }
+
+    private void Bus(int n, SceneObject model)
+    {
+        if (buses.Length < n) Array.Resize(ref buses, n);
+        buses[n - 1] = model;
     }
 }

@@ -10,14 +10,15 @@ namespace Rikshaw.Game.Garage;
 /// </summary>
 public sealed class RikshawDisplay : Component
 {
-    /// <summary>Slot k - 1 receives rickshaw k.</summary>
+    /// <summary>Slot i receives the model of template i.</summary>
     public SceneObject[] slots = [];
+    public string[] templates = [];
 
     public override void OnCreate()
     {
-        for (var i = 0; i < slots.Length; i++)
+        for (var i = 0; i < slots.Length && i < templates.Length; i++)
         {
-            var name = "Rikshaw" + (i + 1);
+            var name = templates[i];
             if (!Engine.Templates.Has(name)) continue;
             var model = Instantiate(name, slots[i].Transform.Position, slots[i].Transform.Rotation);
             Park(model);

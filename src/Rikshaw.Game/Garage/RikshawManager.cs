@@ -1,5 +1,6 @@
 using System.Collections;
 using Rikshaw.Game.Ads;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Round;
 using Rikshaw.Game.Services;
@@ -10,7 +11,7 @@ using Rikshaw.Platform;
 namespace Rikshaw.Game.Garage;
 
 /// <summary>
-/// The garage: browsing the four rickshaws, buying rickshaws 2 to 5 with score, equipping one and
+/// The garage: browsing the catalogue's browsed rickshaws, buying the others with score, equipping one and
 /// going on to play after the loading panel, the two ways back, and the garage's adverts.
 /// </summary>
 public sealed class RikshawManager : Component
@@ -20,34 +21,48 @@ public sealed class RikshawManager : Component
 
     public static RikshawManager? _instance;
 
-    public const int PriceG2 = 1000;
-    public const int PriceG3 = 2000;
-    public const int PriceG4 = 4000;
-    public const int PriceG5 = 2500;
-
     public SceneObject rickshawPanel = null!;
     public SceneObject LoadingPanel = null!;
     private ScoreManager scoreManager = null!;
     public int rikshawaNo;
-    public SceneObject[] RikshawObject = new SceneObject[4];
-    public SceneObject[] panels = new SceneObject[4];
+    /// <summary>Entry i is the display model of the i+1-th browsed rickshaw.</summary>
+    public SceneObject[] RikshawObject = [];
+    /// <summary>Entry i is the information panel of the i+1-th browsed rickshaw.</summary>
+    public SceneObject[] panels = [];
 
-    public SceneObject LockText = null!, BuyButton = null!, EquipButton = null!, NotEnough = null!;
-    public SceneObject LockTextG3 = null!, BuyButtonG3 = null!, EquipButtonG3 = null!, NotEnoughG3 = null!;
-    public SceneObject LockTextG4 = null!, BuyButtonG4 = null!, EquipButtonG4 = null!, NotEnoughG4 = null!;
-    public SceneObject NotEnoughG5 = null!, SuccessfullG5 = null!;
+    /// <summary>Entry n - 1 holds the controls of rickshaw n; rickshaws that are free have none.</summary>
+    public RikshawControls?[] Controls = [];
+
+    public SceneObject LockText { get => Slot(2).LockText!; set => Slot(2).LockText = value; }
+    public SceneObject BuyButton { get => Slot(2).BuyButton!; set => Slot(2).BuyButton = value; }
+    public SceneObject EquipButton { get => Slot(2).EquipButton!; set => Slot(2).EquipButton = value; }
+    public SceneObject NotEnough { get => Slot(2).NotEnough!; set => Slot(2).NotEnough = value; }
+    public SceneObject LockTextG3 { get => Slot(3).LockText!; set => Slot(3).LockText = value; }
+    public SceneObject BuyButtonG3 { get => Slot(3).BuyButton!; set => Slot(3).BuyButton = value; }
+    public SceneObject EquipButtonG3 { get => Slot(3).EquipButton!; set => Slot(3).EquipButton = value; }
+    public SceneObject NotEnoughG3 { get => Slot(3).NotEnough!; set => Slot(3).NotEnough = value; }
+    public SceneObject LockTextG4 { get => Slot(4).LockText!; set => Slot(4).LockText = value; }
+    public SceneObject BuyButtonG4 { get => Slot(4).BuyButton!; set => Slot(4).BuyButton = value; }
+    public SceneObject EquipButtonG4 { get => Slot(4).EquipButton!; set => Slot(4).EquipButton = value; }
+    public SceneObject NotEnoughG4 { get => Slot(4).NotEnough!; set => Slot(4).NotEnough = value; }
+    public SceneObject NotEnoughG5 { get => Slot(5).NotEnough!; set => Slot(5).NotEnough = value; }
+    public SceneObject SuccessfullG5 { get => Slot(5).Success!; set => Slot(5).Success = value; }
 
     public string bannerAdUnit = AdUnits.Banner;
     public string nativeBannerAdUnit = AdUnits.NativeBanner;
     public string interstitialAdUnit = AdUnits.Interstitial;
     public string rateAddress = StoreLinks.FirstDownload;
 
-    private static readonly string KeyG2 = PrefKeys.RikshawBought(2);
-    private static readonly string KeyG3 = PrefKeys.RikshawBought(3);
-    private static readonly string KeyG4 = PrefKeys.RikshawBought(4);
-    private static readonly string KeyG5 = PrefKeys.RikshawBought(5);
-
     private BackKey _back;
+
+    private RikshawTable Rikshaws => GameCatalogue.Of(Engine).Rikshaws;
+
+    /// <summary>The controls of rickshaw n, made when the scene first sets one of them.</summary>
+    public RikshawControls Slot(int n)
+    {
+        if (Controls.Length < n) Array.Resize(ref Controls, n);
+        return Controls[n - 1] ??= new RikshawControls();
+    }
 
     public override void Start()
     {
@@ -64,24 +79,26 @@ public sealed class RikshawManager : Component
             AdCalls.RemoveBanners();
             Scenes.LoadScene("Menu");
         }
-        if (rikshawaNo is >= 1 and <= 4)
+        var browsed = RikshawObject.Length;
+        if (rikshawaNo >= 1 && rikshawaNo <= browsed)
         {
-            for (var i = 0; i < 4; i++) RikshawObject[i].SetActive(i == rikshawaNo - 1);
-            for (var i = 0; i < 4; i++) panels[i].SetActive(i == rikshawaNo - 1);
+            for (var i = 0; i < browsed; i++) RikshawObject[i].SetActive(i == rikshawaNo - 1);
+            for (var i = 0; i < panels.Length; i++) panels[i].SetActive(i == rikshawaNo - 1);
         }
-        ShowOwnership(KeyG2, LockText, BuyButton, EquipButton);
-        ShowOwnership(KeyG3, LockTextG3, BuyButtonG3, EquipButtonG3);
-        ShowOwnership(KeyG4, LockTextG4, BuyButtonG4, EquipButtonG4);
+        for (var i = 0; i < Controls.Length; i++)
+        {
+            if (Controls[i] is { HasOwnershipDisplay: true } c) ShowOwnership(Rikshaws.Rows[i].PurchaseKey!, c);
+        }
     }
 
-    public void Next() => rikshawaNo = rikshawaNo < 4 ? rikshawaNo + 1 : 1;
+    public void Next() => rikshawaNo = rikshawaNo < RikshawObject.Length ? rikshawaNo + 1 : 1;
 
-    public void Previous() => rikshawaNo = rikshawaNo - 1 <= 0 ? 4 : rikshawaNo - 1;
+    public void Previous() => rikshawaNo = rikshawaNo - 1 <= 0 ? RikshawObject.Length : rikshawaNo - 1;
 
-    public void BuyG2() => Buy(PriceG2, KeyG2, NotEnough, null);
-    public void BuyG3() => Buy(PriceG3, KeyG3, NotEnoughG3, null);
-    public void BuyG4() => Buy(PriceG4, KeyG4, NotEnoughG4, null);
-    public void BuyG5() => Buy(PriceG5, KeyG5, NotEnoughG5, SuccessfullG5);
+    public void BuyG2() => Buy(2);
+    public void BuyG3() => Buy(3);
+    public void BuyG4() => Buy(4);
+    public void BuyG5() => Buy(5);
 
     public void RikshawOne() => Equip(1);
     public void RikshawTwo() => Equip(2);
@@ -105,29 +122,33 @@ public sealed class RikshawManager : Component
 
     public void Rateus() => Engine.App.OpenAddress(rateAddress);
 
-    private void ShowOwnership(string key, SceneObject lockText, SceneObject buy, SceneObject equip)
+    private void ShowOwnership(string key, RikshawControls c)
     {
         var owned = Store.GetString(key) == PrefKeys.True;
-        lockText.SetActive(!owned);
-        buy.SetActive(!owned);
-        equip.SetActive(owned);
+        c.LockText!.SetActive(!owned);
+        c.BuyButton!.SetActive(!owned);
+        c.EquipButton!.SetActive(owned);
     }
 
-    private void Buy(int price, string key, SceneObject notEnough, SceneObject? success)
+    /// <summary>Buys rickshaw n at its catalogue price; its success notice, if it has one, shows first.</summary>
+    public void Buy(int n)
     {
-        if (ScoreManager.score < price)
+        if (Rikshaws.Of(n) is not { PurchaseKey: { } key } row) return;
+        var c = Slot(n);
+        if (ScoreManager.score < row.Price)
         {
-            notEnough.SetActive(true);
+            c.NotEnough?.SetActive(true);
             return;
         }
-        success?.SetActive(true);
-        scoreManager.MinusScore(price);
+        c.Success?.SetActive(true);
+        scoreManager.MinusScore(row.Price);
         Store.SetString(key, PrefKeys.True);
         // The deduction is already saved; save the purchase with it so a crash cannot lose what was paid for.
         Store.Save();
     }
 
-    private void Equip(int rikshaw)
+    /// <summary>Equips rickshaw n and goes on to play; ownership is gated by the card, not here.</summary>
+    public void Equip(int rikshaw)
     {
         Rikshaw = rikshaw;
         rickshawPanel.SetActive(false);

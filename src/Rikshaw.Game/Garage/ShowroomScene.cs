@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rikshaw.Game.Ads;
 using Rikshaw.Game.Audio;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Menu;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Splash;
@@ -12,7 +13,7 @@ using Rikshaw.Platform;
 namespace Rikshaw.Game.Garage;
 
 /// <summary>
-/// "Showroom", the garage: four rickshaws on turning stands in a hall, the follow camera on the one
+/// "Showroom", the garage: the browsed rickshaws on turning stands in a hall, the follow camera on the one
 /// browsed, its information card with stats, price and buy or drive, the score, and the loading panel.
 /// </summary>
 public static class ShowroomScene
@@ -23,13 +24,16 @@ public static class ShowroomScene
 
     public static void Build(Scene scene)
     {
+        var rikshaws = GameCatalogue.Of(scene.Engine).Rikshaws;
+        var browsed = rikshaws.Browsed;
         AdsKeeper.Build(scene);
-        ShowroomHall.Build(scene);
-        var showcases = new SceneObject[4];
-        var marks = new SceneObject[4];
+        ShowroomHall.Build(scene, browsed.Count);
+        var showcases = new SceneObject[browsed.Count];
+        var marks = new SceneObject[browsed.Count];
         var display = scene.CreateObject("Display").AddComponent<RikshawDisplay>();
-        display.slots = new SceneObject[4];
-        for (var i = 0; i < 4; i++)
+        display.slots = new SceneObject[browsed.Count];
+        display.templates = browsed.Select(r => r.Template).ToArray();
+        for (var i = 0; i < browsed.Count; i++)
         {
             var root = scene.CreateObject("Showcase" + (i + 1));
             root.Transform.Position = new Vector3(ShowroomHall.StandX(i), ShowroomHall.StandTop, 0);
@@ -62,7 +66,7 @@ public static class ShowroomScene
         var garage = canvas.AddComponent<RikshawManager>();
         var chooser = canvas.AddComponent<Inventory>();
         garage.RikshawObject = showcases;
-        (chooser.bus1, chooser.bus2, chooser.bus3, chooser.bus4) = (showcases[0], showcases[1], showcases[2], showcases[3]);
+        chooser.buses = showcases;
 
         ScoreBadge.Build(canvas, 0.5f, 0f, 0, 44);
         var browse = Ui.Panel(canvas, "RickshawPanel");
@@ -72,15 +76,20 @@ public static class ShowroomScene
         prev.Painter = MenuArt.ArrowButton(-1);
         var next = Ui.Button(browse, "NextButton", "", 0.5f, 0.5f, 90, 20, 90, 90, chooser.Next, null, Key.Right);
         next.Painter = MenuArt.ArrowButton(1);
-        for (var k = 1; k <= 4; k++) garage.panels[k - 1] = GarageCards.Card(browse, garage, k);
-        GarageCards.BonusOffer(browse, garage);
+        garage.panels = new SceneObject[browsed.Count];
+        for (var i = 0; i < browsed.Count; i++) garage.panels[i] = GarageCards.Card(browse, garage, browsed[i], i + 1, browsed.Count);
+        if (rikshaws.Bonus is { } bonus) GarageCards.BonusOffer(browse, garage, bonus);
 
-        garage.NotEnough = GarageCards.Notice(canvas, "NotEnough", "Not enough points", NeedText(RikshawManager.PriceG2));
-        garage.NotEnoughG3 = GarageCards.Notice(canvas, "NotEnoughG3", "Not enough points", NeedText(RikshawManager.PriceG3));
-        garage.NotEnoughG4 = GarageCards.Notice(canvas, "NotEnoughG4", "Not enough points", NeedText(RikshawManager.PriceG4));
-        garage.NotEnoughG5 = GarageCards.Notice(canvas, "NotEnoughG5", "Not enough points", NeedText(RikshawManager.PriceG5));
-        garage.SuccessfullG5 = GarageCards.Notice(canvas, "SuccessfullG5", "Bought!",
-            "The " + RikshawStats.Of(5).Name + " rickshaw is yours: it waits in\nthe back of the garage for a parade day.");
+        foreach (var row in rikshaws.Rows)
+        {
+            if (row.PurchaseKey is null) continue;
+            var number = row.Number.ToString(CultureInfo.InvariantCulture);
+            garage.Slot(row.Number).NotEnough = GarageCards.Notice(canvas, row.Number == 2 ? "NotEnough" : "NotEnoughG" + number,
+                "Not enough points", NeedText(row.Price));
+            if (row.Shelf != GarageShelf.Bonus) continue;
+            garage.Slot(row.Number).Success = GarageCards.Notice(canvas, "SuccessfullG" + number, "Bought!",
+                "The " + row.Name + " rickshaw is yours: it waits in\nthe back of the garage for a parade day.");
+        }
         garage.LoadingPanel = LoadingPanel(canvas);
 
         SceneAudio.AddButtonSound(scene);
@@ -107,9 +116,9 @@ public static class ShowroomScene
         var art = panel.CreateChild("TitleArt").AddComponent<TitleArt>();
         art.Stretch = true;
         art.Margin = 60;
-        var level = LockingManagement.LevelNumber;
-        art.Subtitle = level is >= 1 and <= 20
-            ? "Round " + level.ToString(CultureInfo.InvariantCulture) + ": off to the streets..."
+        var round = GameCatalogue.Of(canvas.Engine).Rounds.Of(LockingManagement.LevelNumber);
+        art.Subtitle = round is not null
+            ? "Round " + round.Number.ToString(CultureInfo.InvariantCulture) + ": off to the streets..."
             : "Off to the streets...";
         Ui.Slider(panel, "LoadingBar", 0.5f, 1f, 0, -50, 520, 14).SceneObject.AddComponent<Bar>();
         return panel;

@@ -20,7 +20,7 @@ public sealed class SmoothFollow3 : Component
     public override void Update()
     {
         var s = Inventory.instance!.selected;
-        if (s is >= 1 and <= 5) CarID = s - 1;
+        if (s >= 1 && s <= target_cars.Length) CarID = s - 1;
         target = target_cars[CarID];
         var t = target.Transform;
         var dt = Time.DeltaTime;

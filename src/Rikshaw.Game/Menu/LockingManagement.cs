@@ -1,19 +1,17 @@
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Menu;
 
-/// <summary>Level selection: keeps the twenty level buttons locked or open from the store, and starts the chosen level.</summary>
+/// <summary>Level selection: keeps the rounds' buttons locked or open from the store, and starts the chosen round.</summary>
 public sealed class LockingManagement : Component
 {
-    /// <summary>The level being played, 1 to 20; set by the level handlers before the garage loads.</summary>
+    /// <summary>The round being played, numbered from 1; set by the level handlers before the garage loads.</summary>
     public static int LevelNumber;
 
-    private const int Levels = 20;
-
-    // Built once: the refresh runs every frame and must not allocate.
-    private static readonly string[] UnlockKeys = Enumerable.Range(0, Levels + 1).Select(PrefKeys.Level).ToArray();
+    private IReadOnlyList<RoundRow> _rounds = [];
 
     public SceneObject LevelSelection = null!;
     public List<SceneObject> LevelsNo = new();
@@ -24,6 +22,7 @@ public sealed class LockingManagement : Component
 
     public override void Start()
     {
+        _rounds = GameCatalogue.Of(Engine).Rounds.Rows;
         if (LoadingSplash is not null) LoadingSplash.SetActive(false);
         _buttons = new Button[LevelsNo.Count];
         for (var i = 0; i < LevelsNo.Count; i++) _buttons[i] = LevelsNo[i].GetComponent<Button>()!;
@@ -32,11 +31,12 @@ public sealed class LockingManagement : Component
     public override void Update()
     {
         if (!LevelSelection.ActiveSelf) return;
-        for (var n = 2; n <= Levels; n++)
+        // Round 1 has no lock; every later round opens on its own key.
+        for (var i = 1; i < _rounds.Count; i++)
         {
-            var open = Store.GetInt(UnlockKeys[n]) == 1;
-            _buttons[n - 1].Interactable = open;
-            LevelLocked[n - 2].SetActive(!open);
+            var open = Store.GetInt(_rounds[i].LockKey) == 1;
+            _buttons[i].Interactable = open;
+            LevelLocked[i - 1].SetActive(!open);
         }
     }
 
@@ -61,7 +61,8 @@ public sealed class LockingManagement : Component
     public void LoadLevelNineteen() => Load(19);
     public void LoadLevelTwenty() => Load(20);
 
-    private void Load(int level)
+    /// <summary>Chooses a round of the catalogue and goes on to the garage.</summary>
+    public void Load(int level)
     {
         LevelNumber = level;
         Scenes.LoadScene("Showroom");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rikshaw.Game.Ads;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Audio;
 using Rikshaw.Game.Garage;
 using Rikshaw.Game.Progress;
@@ -37,10 +38,13 @@ public static class MainMenuScene
         TownBackdrop.Build(scene);
         var spawner = scene.CreateObject("MenuRikshaw").AddComponent<MenuRikshawSpawner>();
         var display = spawner.SceneObject.AddComponent<RikshawDisplay>();
-        display.slots = new SceneObject[5];
-        for (var k = 0; k < 5; k++)
+        var rikshaws = GameCatalogue.Of(scene.Engine).Rikshaws.Rows;
+        display.slots = new SceneObject[rikshaws.Count];
+        display.templates = rikshaws.Select(r => r.Template).ToArray();
+        spawner.Rikshwas = new SceneObject[rikshaws.Count];
+        for (var k = 0; k < rikshaws.Count; k++)
         {
-            var slot = spawner.SceneObject.CreateChild("Rikshaw" + (k + 1) + "Slot", RikshawAt);
+            var slot = spawner.SceneObject.CreateChild(rikshaws[k].Template + "Slot", RikshawAt);
             slot.Transform.Rotation = MathX.Euler(0, -110, 0);
             display.slots[k] = slot;
             spawner.Rikshwas[k] = slot;

@@ -1,15 +1,22 @@
 using System.Numerics;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Menu;
 
-/// <summary>The level-selection panel: two pages of ten round buttons with their locks, paging buttons, back.</summary>
+/// <summary>
+/// The level-selection panel: the catalogue's rounds on two pages (the first ten, then the rest), each button
+/// with its lock, paging buttons, back.
+/// </summary>
 public static class MenuLevels
 {
     public const float PageWidth = 1000f;
     public const float PageHeight = 420f;
+    /// <summary>Rounds on the first page; the second page holds the rest.</summary>
+    public const int FirstPage = 10;
+    private const int Columns = 5;
 
     public static void Build(SceneObject canvas, MenuManager menu, LockingManagement locking)
     {
@@ -19,9 +26,11 @@ public static class MenuLevels
         locking.LevelSelection = panel;
         Ui.Text(panel, "Header", "Choose a round", 0.5f, 0f, 0, 70, 700, 60, 50, Ui.Saffron).Shadow = true;
 
-        var handlers = Handlers(locking);
-        menu.startingLevel = Page(panel, "StartingLevel", 0, "FirstPanelFront", "FirstPanelBack", -1, true, handlers, locking);
-        menu.NextLevel = Page(panel, "NextLevel", 10, "NextPanelOn", "NextPanelBack", 1, false, handlers, locking);
+        var rounds = GameCatalogue.Of(canvas.Engine).Rounds.Count;
+        var handlers = Handlers(locking, rounds);
+        var first = Math.Min(rounds, FirstPage);
+        menu.startingLevel = Page(panel, "StartingLevel", 0, first, "FirstPanelFront", "FirstPanelBack", -1, true, handlers, locking);
+        menu.NextLevel = Page(panel, "NextLevel", first, rounds - first, "NextPanelOn", "NextPanelBack", 1, false, handlers, locking);
 
         var next = Ui.Button(panel, "NextBtn", "", 1f, 0.5f, -60, 20, 84, 84, menu.nextLevelsPanel);
         next.Painter = MenuArt.ArrowButton(1);
@@ -38,7 +47,7 @@ public static class MenuLevels
         locking.LoadingSplash = splash;
     }
 
-    private static SceneObject Page(SceneObject panel, string name, int first, string front, string back, int side, bool inFront,
+    private static SceneObject Page(SceneObject panel, string name, int first, int count, string front, string back, int side, bool inFront,
         Action[] handlers, LockingManagement locking)
     {
         var page = panel.CreateChild(name);
@@ -53,16 +62,20 @@ public static class MenuLevels
         gridArea.Stretch = true;
         gridArea.Color = Color.Clear;
         gridArea.BlocksPointer = false;
-        Ui.Text(grid, "Caption", $"Rounds {first + 1} to {first + 10}", 0.5f, 0f, 0, -8, 400, 30, 24, Ui.Cream.WithAlpha(0.85f));
+        Ui.Text(grid, "Caption", $"Rounds {first + 1} to {first + count}", 0.5f, 0f, 0, -8, 400, 30, 24, Ui.Cream.WithAlpha(0.85f));
 
-        for (var i = 0; i < 10; i++)
+        // Two rows of five fill the page; more rows share its height.
+        var rows = Math.Max(2, (count + Columns - 1) / Columns);
+        var pitch = 400f / rows;
+        var size = MathF.Min(150f, pitch - 50f);
+        for (var i = 0; i < count; i++)
         {
             var level = first + i + 1;
-            var x = (i % 5 - 2) * 190f;
-            var y = i < 5 ? -90f : 110f;
+            var x = (i % Columns - 2) * 190f;
+            var y = 10f + (i / Columns - (rows - 1) * 0.5f) * pitch;
             var b = Ui.Button(grid, "Level" + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                0.5f, 0.5f, x, y, 150, 150, handlers[level - 1], level % 5 == 0 ? Color.FromHex(0xe8775a) : Ui.Saffron);
-            b.FontSize = 58;
+                0.5f, 0.5f, x, y, size, size, handlers[level - 1], level % 5 == 0 ? Color.FromHex(0xe8775a) : Ui.Saffron);
+            b.FontSize = 58 * size / 150f;
             locking.LevelsNo.Add(b.SceneObject);
             if (level == 1) continue;
             var lockMark = b.SceneObject.CreateChild("Lock");
@@ -87,11 +100,22 @@ public static class MenuLevels
         return page;
     }
 
-    private static Action[] Handlers(LockingManagement l) =>
-    [
-        l.LoadLevelOne, l.LoadLevelTwo, l.LoadLevelThree, l.LoadLevelFour, l.LoadLevelFive,
-        l.LoadLevelSix, l.LoadLevelSeven, l.LoadLevelEight, l.LoadLevelNine, l.LoadLevelTen,
-        l.LoadLevelEleven, l.LoadLevelTwelve, l.LoadLevelThirteen, l.LoadLevelForteen, l.LoadLevelFifteen,
-        l.LoadLevelSixteen, l.LoadLevelSeventeen, l.LoadLevelEighteen, l.LoadLevelNineteen, l.LoadLevelTwenty,
-    ];
+    /// <summary>Each round's button handler: the named handler of rounds 1 to 20, <see cref="LockingManagement.Load"/> beyond.</summary>
+    private static Action[] Handlers(LockingManagement l, int rounds)
+    {
+        Action[] named =
+        [
+            l.LoadLevelOne, l.LoadLevelTwo, l.LoadLevelThree, l.LoadLevelFour, l.LoadLevelFive,
+            l.LoadLevelSix, l.LoadLevelSeven, l.LoadLevelEight, l.LoadLevelNine, l.LoadLevelTen,
+            l.LoadLevelEleven, l.LoadLevelTwelve, l.LoadLevelThirteen, l.LoadLevelForteen, l.LoadLevelFifteen,
+            l.LoadLevelSixteen, l.LoadLevelSeventeen, l.LoadLevelEighteen, l.LoadLevelNineteen, l.LoadLevelTwenty,
+        ];
+        var all = new Action[rounds];
+        for (var i = 0; i < rounds; i++)
+        {
+            var level = i + 1;
+            all[i] = i < named.Length ? named[i] : () => l.Load(level);
+        }
+        return all;
+    }
 }

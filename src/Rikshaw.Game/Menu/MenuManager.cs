@@ -49,7 +49,7 @@ public sealed class MenuManager : Component
         if (GameMaster.nextStatus)
         {
             levelSelectionPanel.SetActive(true);
-            if (LockingManagement.LevelNumber >= 10) nextLevelsPanel();
+            if (LockingManagement.LevelNumber >= MenuLevels.FirstPage) nextLevelsPanel();
             loadingPanel.SetActive(false);
             GameMaster.nextStatus = false;
             return;

@@ -4,7 +4,7 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Menu;
 
-/// <summary>Shows the model of the equipped rickshaw, and only that one.</summary>
+/// <summary>Shows the model of the equipped rickshaw, and only that one: entry k - 1 is rickshaw k.</summary>
 public sealed class MenuRikshawSpawner : Component
 {
     public SceneObject[] Rikshwas = new SceneObject[5];
@@ -12,7 +12,7 @@ public sealed class MenuRikshawSpawner : Component
     public override void Update()
     {
         var k = RikshawManager.Rikshaw;
-        if (k is < 1 or > 5) return;
-        for (var i = 0; i < 5; i++) Rikshwas[i].SetActive(i == k - 1);
+        if (k < 1 || k > Rikshwas.Length) return;
+        for (var i = 0; i < Rikshwas.Length; i++) Rikshwas[i].SetActive(i == k - 1);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Menu;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Services;
@@ -10,7 +11,7 @@ namespace Rikshaw.Game.Round;
 
 /// <summary>
 /// The place the rickshaw must reach. When a "Player" collider enters its trigger volume the marker
-/// hides and, 1.7 s later, the level is complete: level-complete panel, reward, unlock key.
+/// hides and, 1.7 s later, the level is complete: level-complete panel, and the round row's reward and unlock key.
 /// </summary>
 public sealed class Destination : Component
 {
@@ -46,11 +47,10 @@ public sealed class Destination : Component
         if (Marker is { } m) m.Enabled = false;
         yield return Wait(1.5f);
         Master.GetComponent<GameMaster>()!.PanelName = GameMaster.LevelCompletPanelState;
-        var level = LockingManagement.LevelNumber;
-        if (LevelPlan.Of(level) is { } plan)
+        if (GameCatalogue.Of(Engine).Rounds.Of(LockingManagement.LevelNumber) is { } plan)
         {
             _Scoremanager.AddScore(plan.Reward);
-            var key = LevelPlan.UnlockKey(level);
+            var key = plan.UnlockKey;
             Store.SetInt(key, 1);
             // The unlock has been paid for: make it as durable as the balance saved a moment ago.
             Store.Save();

@@ -1,5 +1,6 @@
 using Rikshaw.Game.Ads;
 using Rikshaw.Game.Audio;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Menu;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -7,7 +8,7 @@ using Rikshaw.Platform;
 namespace Rikshaw.Game.Round;
 
 /// <summary>
-/// The level controller of the gameplay scene: sets the level up from <see cref="LockingManagement.LevelNumber"/>,
+/// The level controller of the gameplay scene: sets the level up from the round row of <see cref="LockingManagement.LevelNumber"/>,
 /// counts its time down, keeps one of the four panels shown by <see cref="PanelName"/>, fails the level
 /// when the time is up, answers the panels' buttons and makes the scene's advert calls.
 /// </summary>
@@ -29,16 +30,18 @@ public sealed class GameMaster : Component
     public SceneObject DestinationP = null!;
     public SceneObject level6CloseFence = null!;
     public SceneObject[] Levels = [];
-    public SceneObject[] BusStopsL1 = [];
-    public SceneObject[] BusStopsL2 = [];
-    public SceneObject[] BusStopsL3 = [];
-    public SceneObject[] BusStopsL4 = [];
-    public SceneObject[] BusStopsL5 = [];
-    public SceneObject[] BusStopsL6 = [];
-    public SceneObject[] BusStopsL7 = [];
-    public SceneObject[] BusStopsL8 = [];
-    public SceneObject[] BusStopsL9 = [];
-    public SceneObject[] BusStopsL10 = [];
+    /// <summary>The stop groups of layouts 1 to n, one per group of the town's stops.</summary>
+    public SceneObject[][] BusStops = [];
+    public SceneObject[] BusStopsL1 { get => StopsOf(1); set => SetStops(1, value); }
+    public SceneObject[] BusStopsL2 { get => StopsOf(2); set => SetStops(2, value); }
+    public SceneObject[] BusStopsL3 { get => StopsOf(3); set => SetStops(3, value); }
+    public SceneObject[] BusStopsL4 { get => StopsOf(4); set => SetStops(4, value); }
+    public SceneObject[] BusStopsL5 { get => StopsOf(5); set => SetStops(5, value); }
+    public SceneObject[] BusStopsL6 { get => StopsOf(6); set => SetStops(6, value); }
+    public SceneObject[] BusStopsL7 { get => StopsOf(7); set => SetStops(7, value); }
+    public SceneObject[] BusStopsL8 { get => StopsOf(8); set => SetStops(8, value); }
+    public SceneObject[] BusStopsL9 { get => StopsOf(9); set => SetStops(9, value); }
+    public SceneObject[] BusStopsL10 { get => StopsOf(10); set => SetStops(10, value); }
     public Label TimerTex = null!;
     public float TimeLeft;
     public bool togle;
@@ -62,13 +65,15 @@ public sealed class GameMaster : Component
     private IAdvertising Sdk => Engine.Services.Get<IAdvertising>();
     private IVideoAds Video => Engine.Services.Get<IVideoAds>();
 
-    /// <summary>The stop group of a layout (1 to 10).</summary>
-    public SceneObject[] StopsOf(int layout) => layout switch
+    /// <summary>The stop group of a layout, numbered from 1; empty for a layout the scene has no stops for.</summary>
+    public SceneObject[] StopsOf(int layout) => layout >= 1 && layout <= BusStops.Length ? BusStops[layout - 1] : [];
+
+    private void SetStops(int layout, SceneObject[] stops)
     {
-        1 => BusStopsL1, 2 => BusStopsL2, 3 => BusStopsL3, 4 => BusStopsL4, 5 => BusStopsL5,
-        6 => BusStopsL6, 7 => BusStopsL7, 8 => BusStopsL8, 9 => BusStopsL9, 10 => BusStopsL10,
-        _ => [],
-    };
+        if (BusStops.Length < layout) Array.Resize(ref BusStops, layout);
+        for (var i = 0; i < BusStops.Length; i++) BusStops[i] ??= [];
+        BusStops[layout - 1] = stops;
+    }
 
     public override void OnCreate()
     {
@@ -94,15 +99,13 @@ public sealed class GameMaster : Component
 
     private void SetUpLevel(int level)
     {
-        if (LevelPlan.Of(level) is not { } plan) return;
-        if (plan.Fence) level6CloseFence.SetActive(true);
-        TimeLeft = plan.Seconds;
-        if (level is >= 2 and <= 10) PlayerSpawnpoint();
-        else if (level is >= 12 and <= 20) PlayerSpawnpoint_Repeat();
-        var stopsFirst = plan.Layout != 1;
-        if (!stopsFirst) MoveDestination(plan.Destination);
-        foreach (var stop in StopsOf(plan.Layout)) stop.SetActive(true);
-        if (stopsFirst) MoveDestination(plan.Destination);
+        if (GameCatalogue.Of(Engine).Rounds.Of(level) is not { } round) return;
+        if (round.Fence) level6CloseFence.SetActive(true);
+        TimeLeft = round.Seconds;
+        if (round.Spawn >= 0) PlayerSpawnpoint(round.Spawn);
+        if (round.DestinationFirst) MoveDestination(round.Destination);
+        foreach (var stop in StopsOf(round.Layout)) stop.SetActive(true);
+        if (!round.DestinationFirst) MoveDestination(round.Destination);
     }
 
     private void MoveDestination(int marker)
@@ -110,9 +113,8 @@ public sealed class GameMaster : Component
         if (marker >= 0) DestinationP.Transform.Position = Levels[marker].Transform.Position;
     }
 
-    private void PlayerSpawnpoint() => PlaceRikshaw(Levels[LockingManagement.LevelNumber - 2]);
-
-    private void PlayerSpawnpoint_Repeat() => PlaceRikshaw(Levels[LockingManagement.LevelNumber - 12]);
+    /// <summary>Puts the rickshaw on a start marker: a round and its repeat ten rounds on share one.</summary>
+    private void PlayerSpawnpoint(int marker) => PlaceRikshaw(Levels[marker]);
 
     private void PlaceRikshaw(SceneObject marker)
     {

@@ -6,7 +6,7 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Round;
 
-/// <summary>What the ten layouts are made of, as the level controller receives it.</summary>
+/// <summary>What the layouts are made of, as the level controller receives it.</summary>
 public sealed class LayoutObjects
 {
     public SceneObject[] Levels = [];
@@ -18,7 +18,7 @@ public sealed class LayoutObjects
 
 /// <summary>
 /// Builds the markers, stops, destination and fence of <see cref="TownMap"/>: everything the level
-/// controller switches on, off or moves to make one of the ten layouts.
+/// controller switches on, off or moves to make one of the layouts.
 /// </summary>
 public static class GamePlayLayouts
 {

@@ -10,7 +10,7 @@ using Rikshaw.Platform;
 namespace Rikshaw.Game.Round;
 
 /// <summary>
-/// "GamePlay": the town with its ten layouts, the level controller and its panels, the spawn of the
+/// "GamePlay": the town with its layouts, the level controller and its panels, the spawn of the
 /// player's rickshaw, and the overturn watch, the camera switch and the autopilot when asked for.
 /// </summary>
 public static class GamePlayScene
@@ -54,10 +54,7 @@ public static class GamePlayScene
         master.DestinationP = layouts.Destination;
         master.level6CloseFence = layouts.Fence;
         master.Levels = layouts.Levels;
-        (master.BusStopsL1, master.BusStopsL2, master.BusStopsL3, master.BusStopsL4, master.BusStopsL5) =
-            (layouts.Stops[0], layouts.Stops[1], layouts.Stops[2], layouts.Stops[3], layouts.Stops[4]);
-        (master.BusStopsL6, master.BusStopsL7, master.BusStopsL8, master.BusStopsL9, master.BusStopsL10) =
-            (layouts.Stops[5], layouts.Stops[6], layouts.Stops[7], layouts.Stops[8], layouts.Stops[9]);
+        master.BusStops = layouts.Stops;
         master.ricochet = [GamePlaySounds.Bazaar, GamePlaySounds.Bells];
 
         StopPassengers.Build(layouts.Stops, ui.GamePlayPanel);

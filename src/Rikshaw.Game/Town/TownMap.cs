@@ -5,7 +5,7 @@ namespace Rikshaw.Game.Town;
 
 /// <summary>
 /// The town of the gameplay scene, as data: where the roads run, what stands in each block, and the
-/// places the ten layouts use (start points, stops, destinations, the fence). Move things here; the
+/// places the layouts use (start points, stops, destinations, the fence). Move things here; the
 /// builder and the game logic follow. Roads are numbered west to east (north-south roads) and south to
 /// north (east-west roads); traffic keeps left.
 /// </summary>
@@ -70,7 +70,7 @@ public static class TownMap
     /// <summary>The fence of layout 6: across Park Road, between the avenue side and the park corner.</summary>
     public static readonly RoadSpot Fence = RoadSpot.East(4, 335);
 
-    /// <summary>The stops of layouts 1 to 10, in the order a driver meets them.</summary>
+    /// <summary>The stops of layouts 1 to n, in the order a driver meets them; a new layout is a new group here.</summary>
     public static readonly StopPlan[][] Stops =
     [
         // 1: along Bazaar Road, up MG Road to Station Road.

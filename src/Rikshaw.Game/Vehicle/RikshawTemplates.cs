@@ -1,10 +1,11 @@
 using System.Numerics;
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Vehicle;
 
 /// <summary>
-/// Registers the object templates "Rikshaw1".."Rikshaw5". Each is a drivable rickshaw: root tagged
+/// Registers one object template per catalogue rickshaw ("Rikshaw1" first). Each is a drivable rickshaw: root tagged
 /// "Player" with the vehicle controller, its body and chassis collider, the <see cref="Rikshaw"/>
 /// marker and an animator with "left" and "right"; below it the model, a "Seat" trigger beside the
 /// passenger bench, a chase and a cockpit camera on their own objects, sounds and on-screen controls.
@@ -13,20 +14,19 @@ public static class RikshawTemplates
 {
     public static void Register(Engine engine)
     {
-        for (var n = 1; n <= 5; n++)
+        foreach (var row in GameCatalogue.Of(engine).Rikshaws.Rows)
         {
-            var number = n;
-            engine.Templates.Register("Rikshaw" + n, scene => Build(scene, number));
+            engine.Templates.Register(row.Template, scene => Build(scene, row));
         }
     }
 
-    public static SceneObject Build(Scene scene, int number)
+    public static SceneObject Build(Scene scene, RikshawRow row)
     {
-        var stats = RikshawStats.Of(number);
+        var stats = row.Stats;
         var tuning = stats.CreateSpec();
         var model = RikshawModel.Of(stats);
 
-        var root = scene.CreateObject("Rikshaw" + number);
+        var root = scene.CreateObject(row.Template);
         root.Tag = "Player";
         var body = root.AddComponent<Rigidbody>();
         body.Mass = tuning.Mass;

@@ -1,3 +1,4 @@
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Garage;
 using Rikshaw.Platform;
 
@@ -6,20 +7,20 @@ namespace Rikshaw.Game.Vehicle;
 /// <summary>Creates the equipped rickshaw at the spawn point when the scene is created.</summary>
 public sealed class VehicleSpawn : Component
 {
-    /// <summary>Template names "Rikshaw1".."Rikshaw5"; an entry stays null when its template is missing.</summary>
+    /// <summary>The catalogue's template names, "Rikshaw1" first; an entry stays null when its template is missing.</summary>
     public string?[] Vehicle = [];
     public SceneObject? Spawn;
 
     public override void OnCreate()
     {
-        Vehicle = new string?[5];
-        for (var n = 1; n <= 5; n++)
+        var rows = GameCatalogue.Of(Engine).Rikshaws.Rows;
+        Vehicle = new string?[rows.Count];
+        for (var i = 0; i < rows.Count; i++)
         {
-            var name = "Rikshaw" + n;
-            if (Engine.Templates.Has(name)) Vehicle[n - 1] = name;
+            if (Engine.Templates.Has(rows[i].Template)) Vehicle[i] = rows[i].Template;
         }
         var k = RikshawManager.Rikshaw;
-        if (k is < 1 or > 5 || Vehicle[k - 1] is not { } template || Spawn is null) return;
+        if (k < 1 || k > Vehicle.Length || Vehicle[k - 1] is not { } template || Spawn is null) return;
         Instantiate(template, Spawn.Transform.Position, Spawn.Transform.Rotation);
     }
 }

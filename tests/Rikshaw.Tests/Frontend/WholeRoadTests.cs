@@ -1,3 +1,4 @@
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game;
 using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.Garage;
@@ -43,7 +44,7 @@ public sealed class WholeRoadTests(ITestOutputHelper output)
             var master = host.Find<GameMaster>();
             Assert.True(host.RunUntil(() => master.PanelName == GameMaster.LevelCompletPanelState, 240f), "the autopilot completes level 1");
             output.WriteLine($"level 1 completed after {host.Engine.Time.ScaledTime:0.0} s of play");
-            var reward = LevelPlan.Of(1)!.Value.Reward;
+            var reward = RoundTable.Standard.Of(1)!.Reward;
             Assert.Equal(reward, ScoreManager.score);
             Assert.Equal(reward, host.Store.Saved[PrefKeys.HightScore]);
             Assert.Equal(1, host.Store.Saved["L2"]);

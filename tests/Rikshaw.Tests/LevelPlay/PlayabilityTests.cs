@@ -1,3 +1,4 @@
+using Rikshaw.Game.Catalogue;
 using System.Numerics;
 using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.Round;
@@ -27,12 +28,12 @@ public class PlayabilityTests
         RunReport? report = null;
         AutopilotDriver.Finished = r => report = r;
         var pilot = p.Host.Find<AutopilotDriver>();
-        var countdown = LevelPlan.Of(layout)!.Value.Seconds;
+        var countdown = RoundTable.Standard.Of(layout)!.Seconds;
         Assert.NotNull(p.Until(() => report is not null, countdown + 5f));
         Assert.Equal(GameMaster.LevelCompletPanelState, report!.Outcome);
         Assert.True(report.TimeLeft >= 0.35f * countdown, $"layout {layout}: {report.TimeLeft:0.0} s of {countdown} left");
         Assert.Equal(p.Master.StopsOf(layout).Length, pilot.StopsServed);
-        Assert.Equal(LevelPlan.UnlockKey(layout), report.UnlockKey);
+        Assert.Equal(RoundTable.Standard.Of(layout)!.UnlockKey, report.UnlockKey);
         Assert.Equal(0, p.Host.Log.Count("IN") - 1);
     }
 

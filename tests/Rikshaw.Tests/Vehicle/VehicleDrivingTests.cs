@@ -1,3 +1,4 @@
+using Rikshaw.Game.Catalogue;
 using System.Numerics;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -19,7 +20,7 @@ public sealed class VehicleDrivingTests
         var rig = new DriveRig(n);
         rig.Set(0, 1);
         rig.Run(30f);
-        var shown = RikshawStats.Of(n).TopSpeedKmh;
+        var shown = RikshawTable.Standard.Of(n)!.Stats.TopSpeedKmh;
         Assert.InRange(rig.Vehicle.SpeedKmh, shown * 0.96f, shown * 1.02f);
         Assert.Equal(4, rig.Vehicle.Gear);
         Assert.True(rig.Tilt < 3f);
