@@ -141,10 +141,12 @@ public sealed class RikshawManager : Component
             return;
         }
         c.Success?.SetActive(true);
-        scoreManager.MinusScore(row.Price);
-        Store.SetString(key, PrefKeys.True);
-        // The deduction is already saved; save the purchase with it so a crash cannot lose what was paid for.
-        Store.Save();
+        // The price and the purchase reach the disk in one write: a crash cannot take one without the other.
+        using (Store.DeferSaves())
+        {
+            scoreManager.MinusScore(row.Price);
+            Store.SetString(key, PrefKeys.True);
+        }
     }
 
     /// <summary>Equips rickshaw n and goes on to play; ownership is gated by the card, not here.</summary>

@@ -49,11 +49,13 @@ public sealed class Destination : Component
         Master.GetComponent<GameMaster>()!.PanelName = GameMaster.LevelCompletPanelState;
         if (GameCatalogue.Of(Engine).Rounds.Of(LockingManagement.LevelNumber) is { } plan)
         {
-            _Scoremanager.AddScore(plan.Reward);
             var key = plan.UnlockKey;
-            Store.SetInt(key, 1);
-            // The unlock has been paid for: make it as durable as the balance saved a moment ago.
-            Store.Save();
+            // The reward and the unlock reach the disk in one write: a crash cannot pay one without the other.
+            using (Store.DeferSaves())
+            {
+                _Scoremanager.AddScore(plan.Reward);
+                Store.SetInt(key, 1);
+            }
             UnlockKeyWritten = key;
             RewardPaid = plan.Reward;
             CompleteScoretxt.Text = plan.Reward.ToString(CultureInfo.InvariantCulture);

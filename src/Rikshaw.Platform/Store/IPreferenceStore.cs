@@ -12,4 +12,11 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     bool HasKey(string key);
     void Save();
+
+    /// <summary>
+    /// Holds back the <see cref="Save"/> calls made until the returned scope is disposed, then makes
+    /// them one write, so the changes of one event reach the disk together or not at all. Scopes nest;
+    /// the outermost one writes, and only if a save was asked for inside it.
+    /// </summary>
+    IDisposable DeferSaves();
 }

@@ -1,12 +1,15 @@
 namespace Rikshaw.Platform;
 
-/// <summary>The store's semantics held in memory; the file store builds on it. Counts saves for tests.</summary>
+/// <summary>The store's semantics held in memory; the file store builds on it. Counts writes for tests.</summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
     protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    private int _deferring;
+    private bool _saveHeldBack;
 
+    /// <summary>How many times the store has been written (saves held back by a scope count once, at its end).</summary>
     public int SaveCount { get; private set; }
-    /// <summary>Snapshot taken at the last save: what would survive a crash.</summary>
+    /// <summary>Snapshot taken at the last write: what would survive a crash.</summary>
     public IReadOnlyDictionary<string, object> Saved { get; private set; } = new Dictionary<string, object>();
 
     // Reading a key with the other type gives the default, as an absent key does.
@@ -18,12 +21,42 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        if (_deferring > 0)
+        {
+            _saveHeldBack = true;
+            return;
+        }
         SaveCount++;
         Saved = new Dictionary<string, object>(Values);
         Persist();
     }
 
+    public IDisposable DeferSaves()
+    {
+        _deferring++;
+        return new Deferral(this);
+    }
+
+    private void EndDeferral()
+    {
+        if (--_deferring > 0 || !_saveHeldBack) return;
+        _saveHeldBack = false;
+        Save();
+    }
+
     protected virtual void Persist() { }
 
     public IReadOnlyDictionary<string, object> All => Values;
+
+    private sealed class Deferral(MemoryPreferenceStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            store.EndDeferral();
+        }
+    }
 }
