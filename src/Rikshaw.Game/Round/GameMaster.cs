@@ -8,9 +8,10 @@ using Rikshaw.Platform;
 namespace Rikshaw.Game.Round;
 
 /// <summary>
-/// The level controller of the gameplay scene: sets the level up from the round row of <see cref="LockingManagement.LevelNumber"/>,
-/// counts its time down, keeps one of the four panels shown by <see cref="PanelName"/>, fails the level
-/// when the time is up, answers the panels' buttons and makes the scene's advert calls.
+/// The level controller of the gameplay scene: holds the round's state and answers the panels' buttons.
+/// It hands the set-up from the round row of <see cref="LockingManagement.LevelNumber"/> to <see cref="RoundSetUp"/>,
+/// the countdown to <see cref="RoundClock"/>, the panel shown by <see cref="PanelName"/> to <see cref="PanelSwitcher"/>
+/// and the scene's advert calls to <see cref="ResultAdverts"/>.
 /// </summary>
 public sealed class GameMaster : Component
 {
@@ -61,9 +62,14 @@ public sealed class GameMaster : Component
     public Func<int> PickSound = () => Random.Shared.Next(2);
 
     private readonly AudioSwitch _audio = new();
+    private readonly PanelSwitcher _panels;
+    private readonly ResultAdverts _ads;
 
-    private IAdvertising Sdk => Engine.Services.Get<IAdvertising>();
-    private IVideoAds Video => Engine.Services.Get<IVideoAds>();
+    public GameMaster()
+    {
+        _panels = new PanelSwitcher(this);
+        _ads = new ResultAdverts(this);
+    }
 
     /// <summary>The stop group of a layout, numbered from 1; empty for a layout the scene has no stops for.</summary>
     public SceneObject[] StopsOf(int layout) => layout >= 1 && layout <= BusStops.Length ? BusStops[layout - 1] : [];
@@ -77,14 +83,14 @@ public sealed class GameMaster : Component
 
     public override void OnCreate()
     {
-        RemoveFacadeAds();
+        ResultAdverts.RemoveFacadeAds();
         Time.TimeScale = 1f;
     }
 
     public override void Start()
     {
         nextStatus = false;
-        Sdk.RequestInterstitial(InterstitialId);
+        _ads.RequestInterstitial();
         pickedSound = PickSound();
         var source = GetComponent<AudioSource>()!;
         source.Clip = ricochet[pickedSound];
@@ -94,123 +100,53 @@ public sealed class GameMaster : Component
         LoadingSplash.SetActive(false);
         togle = true;
         PlayerRikshaw = FindFirst<VehicleController>();
-        SetUpLevel(LockingManagement.LevelNumber);
-    }
-
-    private void SetUpLevel(int level)
-    {
-        if (GameCatalogue.Of(Engine).Rounds.Of(level) is not { } round) return;
-        if (round.Fence) level6CloseFence.SetActive(true);
-        TimeLeft = round.Seconds;
-        if (round.Spawn >= 0) PlayerSpawnpoint(round.Spawn);
-        if (round.DestinationFirst) MoveDestination(round.Destination);
-        foreach (var stop in StopsOf(round.Layout)) stop.SetActive(true);
-        if (!round.DestinationFirst) MoveDestination(round.Destination);
-    }
-
-    private void MoveDestination(int marker)
-    {
-        if (marker >= 0) DestinationP.Transform.Position = Levels[marker].Transform.Position;
-    }
-
-    /// <summary>Puts the rickshaw on a start marker: a round and its repeat ten rounds on share one.</summary>
-    private void PlayerSpawnpoint(int marker) => PlaceRikshaw(Levels[marker]);
-
-    private void PlaceRikshaw(SceneObject marker)
-    {
-        if (PlayerRikshaw is null) return;
-        var t = PlayerRikshaw.SceneObject.Transform;
-        t.Position = marker.Transform.Position;
-        t.Rotation = marker.Transform.Rotation;
+        if (GameCatalogue.Of(Engine).Rounds.Of(LockingManagement.LevelNumber) is { } round) RoundSetUp.Apply(this, round);
     }
 
     public override void Update()
     {
-        if (TimeLeft <= 0) PanelName = GameOverPanelState;
-        switch (PanelName)
+        if (RoundClock.IsUp(this)) PanelName = GameOverPanelState;
+        var panel = PanelSwitcher.Parse(PanelName);
+        _panels.Show(panel);
+        switch (panel)
         {
-            case GamePlayPanelState:
-                ShowOnly(GamePlayPanel);
-                TimeLeft -= Time.DeltaTime;
-                TimerTex.Text = TimerText.Of(TimeLeft);
+            case RoundPanel.GamePlay:
+                RoundClock.Tick(this, Time.DeltaTime);
                 break;
-            case PausePanelState:
-                ShowOnly(PausePanel);
-                break;
-            case GameOverPanelState:
-                ShowOnly(GameOverPanel);
+            case RoundPanel.GameOver:
                 Time.TimeScale = 0f;
-                if (togle) ResultPanelAds();
+                ResultPanelAds();
                 break;
-            case LevelCompletPanelState:
-                ShowOnly(LevelCompletPanel);
+            case RoundPanel.LevelComplete:
                 var body = PlayerRikshaw?.SceneObject.GetComponent<Rigidbody>();
                 if (body is not null) body.IsKinematic = true;
                 Time.TimeScale = 1f;
-                if (togle) ResultPanelAds();
+                ResultPanelAds();
                 break;
         }
-    }
-
-    private void ShowOnly(SceneObject panel)
-    {
-        GamePlayPanel.SetActive(panel == GamePlayPanel);
-        PausePanel.SetActive(panel == PausePanel);
-        GameOverPanel.SetActive(panel == GameOverPanel);
-        LevelCompletPanel.SetActive(panel == LevelCompletPanel);
     }
 
     /// <summary>The advert burst of a result panel; <see cref="togle"/> lets it run once per attempt.</summary>
     private void ResultPanelAds()
     {
-        NativeBanner();
-        Banner();
-        FullScreenAd();
+        if (!togle) return;
+        _ads.Burst();
         togle = false;
-    }
-
-    private void NativeBanner() => Sdk.ShowNativeBanner(NativeBannerId, 280, 220, AdPosition.TopRight, 0, AdUnits.DefaultNativeBanner);
-
-    private void Banner() => Sdk.ShowBanner(BannerId, AdSize.Banner, AdPosition.BottomRight, 0, AdUnits.DefaultBanner);
-
-    private void FullScreenAd()
-    {
-        if (Video.IsReady())
-        {
-            Video.Show();
-            return;
-        }
-        Sdk.ShowInterstitial();
-        Sdk.RequestInterstitial(InterstitialId);
-    }
-
-    private void InterstitialIfReady()
-    {
-        if (!Sdk.IsInterstitialReady()) return;
-        Sdk.ShowInterstitial();
-        Sdk.RequestInterstitial(InterstitialId);
-    }
-
-    // Started straight into a level (from the command line) there is no facade yet: nothing to remove.
-    private static void RemoveFacadeAds()
-    {
-        AdsIntegration.Instance?.RemoveBanners();
-        AdsIntegration.Instance?.RemoveNative();
     }
 
     public void PausedHere()
     {
         _audio.MuteAll(Engine, true);
-        FullScreenAd();
-        NativeBanner();
-        Banner();
+        _ads.FullScreen();
+        _ads.NativeBanner();
+        _ads.Banner();
         Time.TimeScale = 0f;
         PanelName = PausePanelState;
     }
 
     public void Resume()
     {
-        RemoveFacadeAds();
+        ResultAdverts.RemoveFacadeAds();
         _audio.MuteAll(Engine, false);
         if (PausePanel.ActiveInHierarchy) PanelName = GamePlayPanelState;
         Time.TimeScale = 1f;
@@ -233,8 +169,8 @@ public sealed class GameMaster : Component
     public void Restart()
     {
         _audio.EnableListeners(Engine);
-        RemoveFacadeAds();
-        InterstitialIfReady();
+        ResultAdverts.RemoveFacadeAds();
+        _ads.InterstitialIfReady();
         Time.TimeScale = 1f;
         Scenes.LoadScene(Scenes.ActiveScene.BuildIndex);
     }
@@ -243,15 +179,15 @@ public sealed class GameMaster : Component
     {
         _audio.EnableListeners(Engine);
         Time.TimeScale = 1f;
-        RemoveFacadeAds();
+        ResultAdverts.RemoveFacadeAds();
         Scenes.LoadScene("MainMenu");
     }
 
     public void OnNext()
     {
         Time.TimeScale = 1f;
-        InterstitialIfReady();
-        RemoveFacadeAds();
+        _ads.InterstitialIfReady();
+        ResultAdverts.RemoveFacadeAds();
         nextStatus = true;
         Scenes.LoadScene("MainMenu");
     }
