@@ -12,6 +12,8 @@ namespace Rikshaw.Desktop;
 internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
 {
     private readonly WorldRenderer _world = new();
+    private readonly SceneTarget _target = new();
+    private readonly FpsCounter _fps = new();
     private readonly FontCache _fonts;
     private readonly RaylibPainter _painter;
     private readonly ILog _log;
@@ -50,7 +52,15 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         var h = RL.GetRenderHeight();
         RL.BeginDrawing();
         var worldStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        _world.Draw(engine, w, h);
+        var g = engine.Graphics;
+        if (g.RenderScale < 1f || g.AntiAlias)
+        {
+            var (tw, th) = SceneTarget.SizeFor(w, h, g.RenderScale);
+            _target.Begin(tw, th);
+            _world.Draw(engine, tw, th);
+            _target.End(w, h, g.AntiAlias);
+        }
+        else _world.Draw(engine, w, h);
         WorldMs = System.Diagnostics.Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
         var uiStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _painter.ScreenSize = new Vector2(w, h);
@@ -58,6 +68,8 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         _painter.EndFrame();
         UiMs = System.Diagnostics.Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         if (engine.DebugView) DrawStats();
+        _fps.Tick();
+        if (g.ShowFps) _fps.Draw(_fonts, w, engine.Ui.Scale);
         if (ScreenshotPath is { } path && !Captured && (LastFrame || engine.QuitRequested)) Capture(path);
         var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.EndDrawing();
@@ -105,6 +117,7 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _painter.Dispose();
+        _target.Dispose();
         _fonts.Dispose();
         _world.Dispose();
     }

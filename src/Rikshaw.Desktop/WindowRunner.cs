@@ -33,7 +33,7 @@ public static class WindowRunner
             // Opening the sound device takes a while; the first frame does not wait for it.
             audio.Open();
         };
-        RL.SetTargetFPS(TargetFps());
+        engine.Graphics.FramesAreTimed = true;
         engine.Start(LaunchPlan.Prepare(options));
         Loop(engine, session, options.Seconds);
         engine.ApplicationQuit();
@@ -48,6 +48,7 @@ public static class WindowRunner
         var last = Stopwatch.GetTimestamp();
         var loopTime = 0.0;
         var first = true;
+        var pacing = new FramePacing();
         while (true)
         {
             var now = Stopwatch.GetTimestamp();
@@ -57,16 +58,10 @@ public static class WindowRunner
             loopTime += dt;
             // A close request or the end of --seconds makes this the last frame (the one a screenshot keeps).
             session.Renderer.LastFrame = RL.WindowShouldClose() || loopTime >= seconds;
+            pacing.Apply(engine.Graphics);
             session.Frame(engine, (float)dt);
             if (session.Renderer.LastFrame || engine.QuitRequested) return;
         }
-    }
-
-    private static int TargetFps()
-    {
-        // Vsync is asked for, but software GL often ignores it; cap near the monitor's rate so an idle menu does not spin a core.
-        var hz = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
-        return hz >= 30 ? hz : 60;
     }
 
     /// <summary>EngineServices.Audio is set at construction: copy the services with our device in.</summary>

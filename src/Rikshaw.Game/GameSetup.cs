@@ -26,6 +26,7 @@ public static class GameSetup
         engine.Services.With(catalogue);
         GameStatics.Reset();
         DesktopPrefs.ApplyVolumes(engine);
+        PlayerOptions.For(engine);
         Tunes.Prepare();
         engine.Scenes.Register("Splash", SplashScene.Build);
         engine.Scenes.Register("MainMenu", MainMenuScene.Build);

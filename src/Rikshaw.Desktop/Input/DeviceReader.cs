@@ -9,7 +9,6 @@ namespace Rikshaw.Desktop.Input;
 internal sealed class DeviceReader
 {
     private const int Pad = 0;
-    private const float StickDeadZone = 0.12f;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
@@ -45,9 +44,8 @@ internal sealed class DeviceReader
         input.SetAxis(PadAxis.RightTrigger, connected ? Trigger(RL.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger)) : 0);
     }
 
-    /// <summary>Sticks rest a little off centre; rescale so the dead zone's edge reads 0.</summary>
-    private static float Stick(float v) =>
-        MathF.Abs(v) < StickDeadZone ? 0 : MathF.Sign(v) * (MathF.Abs(v) - StickDeadZone) / (1 - StickDeadZone);
+    /// <summary>Sticks are passed on raw: the game applies the player's own dead zone.</summary>
+    private static float Stick(float v) => v;
 
     /// <summary>Raylib reports triggers from -1 (released) to 1 (pressed); the game wants 0..1.</summary>
     private static float Trigger(float v) => Math.Clamp((v + 1f) * 0.5f, 0f, 1f);
@@ -63,6 +61,10 @@ internal sealed class DeviceReader
             (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
             (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+            (Key.Semicolon, KeyboardKey.Semicolon), (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal),
         ]);
         return list.ToArray();
     }

@@ -90,13 +90,15 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader;
     public bool Valid { get; }
 
-    public void SetScene(Platform.RenderSettings s)
+    /// <summary>The scene's light and fog; a draw distance short of the fog's end pulls the fog in so the edge fades instead of cutting.</summary>
+    public void SetScene(Platform.RenderSettings s, float drawDistance = float.PositiveInfinity)
     {
         Set(_sunDir, Vector3.Normalize(s.SunDirection));
         Set(_sunColor, Rgb(s.SunColor));
         Set(_ambient, Rgb(s.AmbientColor));
         Set(_fogColor, Rgb(s.FogColor));
-        var range = new Vector2(s.FogStart, s.FogEnd);
+        var end = MathF.Min(s.FogEnd, drawDistance);
+        var range = new Vector2(MathF.Min(s.FogStart, end * 0.55f), end);
         RL.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
     }
 

@@ -53,14 +53,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var cam = Platform.Camera.Current(engine);
         if (cam is null) return;
         var view = CameraView.Of(cam, width / (float)height);
-        Collect(engine, in view);
+        Collect(engine, in view, engine.Graphics);
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.SetCullFace(CullFront);
-        _shader.SetScene(settings);
+        _shader.SetScene(settings, engine.Graphics.DrawDistance);
         FillInstances();
         Rlgl.EnableShader(_shader.Shader.Id);
         Rlgl.SetUniformMatrix(_shader.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(view.ViewProjection));
@@ -76,8 +76,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _sinceFlush = 0;
     }
 
-    private void Collect(Engine engine, in CameraView view)
+    private void Collect(Engine engine, in CameraView view, GraphicsOptions graphics)
     {
+        var drawDistance = graphics.DrawDistance;
+        var detail = graphics.DetailScale;
+        var limited = drawDistance < float.PositiveInfinity || detail != 1f;
         _renderers.Clear();
         engine.LiveComponents(_renderers);
         for (var i = 0; i < _batches.Count; i++) _batches[i].Reset();
@@ -89,11 +92,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || mesh.Indices.Length == 0) continue;
             var item = RenderItem.Of(r);
             var (center, radius) = (item.Center, item.Radius);
-            if (r.FarDistance < float.PositiveInfinity || r.CullDistance < float.PositiveInfinity)
+            if (limited || r.FarDistance < float.PositiveInfinity || r.CullDistance < float.PositiveInfinity)
             {
                 var d2 = Vector3.DistanceSquared(item.Origin, view.Position);
                 if (d2 > r.CullDistance * r.CullDistance) continue;
-                if (d2 > r.FarDistance * r.FarDistance)
+                // Big things (a long road, the ground) reach nearer than their origin: the draw distance is to their edge.
+                if (drawDistance < float.PositiveInfinity && Vector3.Distance(item.Center, view.Position) - item.Radius > drawDistance) continue;
+                var farAt = r.FarDistance * detail;
+                if (d2 > farAt * farAt)
                 {
                     if (r.FarMesh is not { } far || far.Indices.Length == 0) continue;
                     (mesh, center, radius) = (far, item.FarCenter, item.FarRadius);

@@ -61,6 +61,8 @@ public static class MainMenuScene
         menu.setting = MenuSettings.Build(canvas, menu, manager);
         menu.escape = ExitPanel(canvas, menu);
         menu.loadingPanel = LoadingPanel(canvas);
+        menu.options = OptionsScreenBuilder.Build(scene);
+        menu.options.SceneObject.AddComponent<QualityProbe>();
 
         SceneAudio.AddButtonSound(scene);
         SceneAudio.WireClicks(scene);
@@ -80,7 +82,8 @@ public static class MainMenuScene
         var play = Ui.Button(panel, "PlayButton", "PLAY", 0, 0.5f, 230, -110, 300, 88, menu.play, Ui.Leaf);
         play.FontSize = 40;
         Ui.Button(panel, "GarageButton", "Garage", 0, 0.5f, 230, -5, 300, 64, menu.Showroom);
-        Ui.Button(panel, "SettingsButton", "Settings", 0, 0.5f, 230, 70, 300, 64, menu.settingsPanelOn);
+        Ui.Button(panel, "SettingsButton", "Settings", 0, 0.5f, 155, 70, 148, 64, menu.settingsPanelOn).FontSize = 24;
+        Ui.Button(panel, "OptionsButton", "Options", 0, 0.5f, 305, 70, 148, 64, menu.OptionsOn).FontSize = 24;
         Ui.Button(panel, "ExitButton", "Exit", 0, 0.5f, 230, 145, 300, 64, menu.exitpanelShow, Ui.Danger);
         Ui.Button(panel, "MoreGamesButton", "More games", 0, 0.5f, 150, 230, 140, 50, menu.MoreGames, Color.FromHex(0x4a6fa5)).FontSize = 20;
         Ui.Button(panel, "RateButton", "Rate us", 0, 0.5f, 310, 230, 140, 50, menu.rateUs, Color.FromHex(0x4a6fa5)).FontSize = 20;

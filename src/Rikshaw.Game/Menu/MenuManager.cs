@@ -2,6 +2,7 @@ using System.Collections;
 using Rikshaw.Game.Ads;
 using Rikshaw.Game.Round;
 using Rikshaw.Game.Services;
+using Rikshaw.Game.Settings;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
@@ -23,6 +24,7 @@ public sealed class MenuManager : Component
     public SceneObject previousBtn = null!;
     public SceneObject escape = null!;
     public SceneObject setting = null!;
+    public OptionsScreen? options;
 
     public string bannerAdUnit = AdUnits.Banner;
     public string nativeBannerAdUnit = AdUnits.NativeBanner;
@@ -62,6 +64,8 @@ public sealed class MenuManager : Component
 
     public override void Update()
     {
+        // The Options screen answers the back key itself; the press that closes it must not also open the exit panel.
+        if (options is { IsOpen: true }) { _back = default; return; }
         if (!_back.Held(Input)) return;
         escape.SetActive(true);
         setting.SetActive(false);
@@ -114,6 +118,18 @@ public sealed class MenuManager : Component
     {
         AdCalls.RemoveBanners();
         setting.SetActive(false);
+    }
+
+    public void OptionsOn()
+    {
+        if (options is null) return;
+        AdCalls.RemoveBanners();
+        mainpanel.SetActive(false);
+        options.Open(() =>
+        {
+            mainpanel.SetActive(true);
+            AdCalls.Banner(Engine, bannerAdUnit, AdSize.Banner, AdPosition.TopLeft);
+        });
     }
 
     public void exitpanelShow()

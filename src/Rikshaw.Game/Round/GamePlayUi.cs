@@ -31,7 +31,8 @@ public static class GamePlayUi
         var info = p.Canvas.AddComponent<ResultInfo>();
         info.Master = master;
         Hud(p, master, controls, cameras, roads, info);
-        Pause(p, master);
+        var options = OptionsScreenBuilder.Build(scene);
+        Pause(p, master, options);
         GameOver(p, master, info);
         Complete(p, master, info);
         Settings(p, master);
@@ -41,6 +42,8 @@ public static class GamePlayUi
         keys.Master = master;
         keys.Cameras = cameras;
         keys.Horn = p.Horn;
+        keys.Controls = controls;
+        keys.Options = options;
         return p;
     }
 
@@ -110,16 +113,19 @@ public static class GamePlayUi
         return panel;
     }
 
-    private static void Pause(Parts p, GameMaster master)
+    private static void Pause(Parts p, GameMaster master, OptionsScreen options)
     {
-        p.PausePanel = Dialog(p.Canvas, "PausePanel", Color.Black.WithAlpha(0.5f), 380, "PAUSED", Ui.Saffron, out var card);
-        Ui.Text(card, "Hint", "Esc or P resumes", 0.5f, 0, 0, 108, 400, 28, 20, Caption);
+        p.PausePanel = Dialog(p.Canvas, "PausePanel", Color.Black.WithAlpha(0.5f), 450, "PAUSED", Ui.Saffron, out var card);
+        var hint = Ui.Text(card, "Hint", "Esc or P resumes", 0.5f, 0, 0, 108, 400, 28, 20, Caption);
+        DeviceHint.Add(hint, e => "Esc or " + PlayerOptions.For(e).Bindings.KeyText(ControlAction.Pause) + " resumes",
+            e => PlayerOptions.For(e).Bindings.PadText(ControlAction.Pause) + " resumes");
         Ui.Button(card, "ResumeButton", "Resume", 0.5f, 0, 0, 170, 360, 60, master.Resume, Ui.Leaf);
         Ui.Button(card, "RestartButton", "Restart", 0.5f, 0, 0, 242, 360, 60, master.Restart, Ui.Saffron);
         var opener = p.Canvas.AddComponent<SettingsOpener>();
         opener.Master = master;
         Ui.Button(card, "SettingsButton", "Settings", 0.5f, 0, -92, 314, 176, 60, opener.OpenFromPause, Quiet);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 92, 314, 176, 60, master.MenuBack, Quiet);
+        Ui.Button(card, "OptionsButton", "Options", 0.5f, 0, 92, 314, 176, 60, () => options.Open(), Quiet);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 386, 360, 56, master.MenuBack, Quiet);
     }
 
     private static void GameOver(Parts p, GameMaster master, ResultInfo info)

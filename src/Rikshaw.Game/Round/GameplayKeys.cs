@@ -1,3 +1,4 @@
+using Rikshaw.Game.Settings;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
@@ -5,37 +6,50 @@ using Rikshaw.Platform;
 namespace Rikshaw.Game.Round;
 
 /// <summary>
-/// The keyboard in the gameplay scene: Escape or P pauses (and resumes), R restarts from a result
-/// panel, Enter goes on (resume, next level, retry), M goes back to the menu from a panel, H (or the
-/// pad's Y) sounds the horn and C switches the camera. While driving, the arrows steer the rickshaw
-/// instead of moving the buttons' focus.
+/// The keyboard and pad in the gameplay scene: Escape or the pause binding (P, Start) pauses and resumes,
+/// R restarts from a result panel, Enter goes on (resume, next level, retry), M goes back to the menu from
+/// a panel; the horn, camera and scheme bindings (H / Y, C / RB, V / LB) act while driving. While
+/// driving, the arrows steer the rickshaw instead of moving the buttons' focus.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
     public GameMaster Master = null!;
     public Horn? Horn;
     public ChangeCamera? Cameras;
+    public InputControlManager? Controls;
+    public OptionsScreen? Options;
+
+    private ControlBindings _bindings = null!;
+
+    public override void Start() => _bindings = PlayerOptions.For(Engine).Bindings;
 
     public override void Update()
     {
         var input = Input;
         var state = Master.PanelName;
+        // The Options screen owns the keys while it is open.
+        if (Options is { IsOpen: true }) return;
+        var pause = _bindings.Pressed(ControlAction.Pause, input);
         Engine.Ui.FocusNavigation = state != GameMaster.GamePlayPanelState || Master.Setting.ActiveSelf;
         if (Master.Setting.ActiveSelf)
         {
-            if (input.BackPressed || input.KeyPressed(Key.P)) Master.SettingBackClicked();
+            if (input.BackPressed || pause) Master.SettingBackClicked();
             return;
         }
         var enter = input.KeyPressed(Key.Enter) && Engine.Ui.Focused is null;
         switch (state)
         {
             case GameMaster.GamePlayPanelState:
-                if (input.BackPressed || input.KeyPressed(Key.P)) Master.PausedHere();
-                else if (input.KeyPressed(Key.H) || input.PadPressed(PadButton.Y)) Horn?.OnHorn();
-                else if (input.KeyPressed(Key.C)) Cameras?.OnCamChange();
+                var horn = _bindings.Pressed(ControlAction.Horn, input);
+                var camera = _bindings.Pressed(ControlAction.Camera, input);
+                var scheme = _bindings.Pressed(ControlAction.Scheme, input);
+                if (input.BackPressed || pause) Master.PausedHere();
+                else if (horn) Horn?.OnHorn();
+                else if (camera) Cameras?.OnCamChange();
+                else if (scheme) Controls?.changeControl();
                 break;
             case GameMaster.PausePanelState:
-                if (input.BackPressed || input.KeyPressed(Key.P) || enter) Master.Resume();
+                if (input.BackPressed || pause || enter) Master.Resume();
                 else if (input.KeyPressed(Key.R)) Master.Restart();
                 else if (input.KeyPressed(Key.M)) Master.MenuBack();
                 break;

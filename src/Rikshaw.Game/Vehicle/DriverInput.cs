@@ -1,42 +1,50 @@
+using Rikshaw.Game.Settings;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Vehicle;
 
 /// <summary>
-/// The player's driving inputs from every device at once: keyboard (arrows / WASD, space), gamepad
-/// (left stick, triggers, A) and the rickshaw's on-screen controls of the current scheme.
+/// The player's driving inputs from every device at once: the keys and pad inputs bound to each action,
+/// the steering stick (with the player's dead zone and inversion) and the rickshaw's on-screen controls
+/// of the current scheme. Steering sensitivity scales the analog steering (stick, wheel, tilt).
 /// </summary>
 internal sealed class DriverInput
 {
-    private const float StickDeadZone = 0.15f;
-
     public float Steer;
     public float Throttle;
     public float Brake;
     public float Handbrake;
 
-    public void Read(Input input, VehicleControls? controls, bool tilt, bool wheel)
+    public void Read(Input input, PlayerOptions options, VehicleControls? controls, bool tilt, bool wheel)
     {
-        var steer = 0f;
-        if (input.KeyHeld(Key.Left) || input.KeyHeld(Key.A)) steer -= 1f;
-        if (input.KeyHeld(Key.Right) || input.KeyHeld(Key.D)) steer += 1f;
-        var throttle = input.KeyHeld(Key.Up) || input.KeyHeld(Key.W) ? 1f : 0f;
-        var brake = input.KeyHeld(Key.Down) || input.KeyHeld(Key.S) ? 1f : 0f;
-        var handbrake = input.KeyHeld(Key.Space) ? 1f : 0f;
+        var b = options.Bindings;
+        var gain = options[GameOptions.SteerSensitivity] / 100f;
+        var steer = b.Value(ControlAction.SteerRight, input) - b.Value(ControlAction.SteerLeft, input);
+        var throttle = b.Value(ControlAction.Throttle, input);
+        var brake = b.Value(ControlAction.Brake, input);
+        var handbrake = b.Value(ControlAction.Handbrake, input);
 
         if (input.GamepadConnected)
         {
-            var x = input.Axis(PadAxis.LeftX);
-            if (MathF.Abs(x) > StickDeadZone) steer += (x - MathF.Sign(x) * StickDeadZone) / (1f - StickDeadZone);
-            throttle = MathF.Max(throttle, MathF.Max(0f, input.Axis(PadAxis.RightTrigger)));
-            brake = MathF.Max(brake, MathF.Max(0f, input.Axis(PadAxis.LeftTrigger)));
-            if (input.PadHeld(PadButton.A)) handbrake = 1f;
+            var right = options[GameOptions.PadStick] == 1;
+            var deadZone = options[GameOptions.PadDeadZone] / 100f;
+            var x = Stick(input.Axis(right ? PadAxis.RightX : PadAxis.LeftX), deadZone);
+            if (options.IsOn(GameOptions.PadInvertX)) x = -x;
+            steer += x * gain;
+            if (options.IsOn(GameOptions.PadStickPedals))
+            {
+                // Pushed forward reads negative on every common pad.
+                var y = -Stick(input.Axis(right ? PadAxis.RightY : PadAxis.LeftY), deadZone);
+                if (options.IsOn(GameOptions.PadInvertY)) y = -y;
+                throttle = MathF.Max(throttle, y);
+                brake = MathF.Max(brake, -y);
+            }
         }
 
         if (controls is not null && controls.SceneObject.ActiveInHierarchy)
         {
-            if (tilt) steer += controls.TiltSteer(input);
-            else if (wheel) steer += controls.WheelSteer;
+            if (tilt) steer += controls.TiltSteer(input) * gain;
+            else if (wheel) steer += controls.WheelSteer * gain;
             else
             {
                 if (controls.Left.IsHeld) steer -= 1f;
@@ -48,8 +56,12 @@ internal sealed class DriverInput
         }
 
         Steer = Math.Clamp(steer, -1f, 1f);
-        Throttle = throttle;
-        Brake = brake;
-        Handbrake = handbrake;
+        Throttle = MathX.Clamp01(throttle);
+        Brake = MathX.Clamp01(brake);
+        Handbrake = MathX.Clamp01(handbrake);
     }
+
+    /// <summary>Sticks rest a little off centre: nothing inside the dead zone, and its edge reads 0.</summary>
+    internal static float Stick(float v, float deadZone) =>
+        MathF.Abs(v) <= deadZone ? 0f : MathF.Sign(v) * (MathF.Abs(v) - deadZone) / (1f - deadZone);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rikshaw.Game.Round;
+using Rikshaw.Game.Settings;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Vehicle;
@@ -64,12 +65,16 @@ public sealed class VehicleController : Component
     private readonly DriverInput _input = new();
     private Gearbox? _gearbox;
     private PhysicsWorld _world = null!;
+    private PlayerOptions _options = null!;
 
     internal RaycastWheel[] Wheels => _wheels;
+
+    private static readonly float[] Assists = [0f, 0.5f, 1f];
 
     public override void OnCreate()
     {
         _world = PhysicsWorld.Of(Engine);
+        _options = PlayerOptions.For(Engine);
         Body ??= GetComponent<Rigidbody>()!;
         _gearbox = new Gearbox(Tuning);
         var rear = Tuning.RearMount;
@@ -90,6 +95,8 @@ public sealed class VehicleController : Component
 
         var steerRate = MathF.Abs(steerTarget) < MathF.Abs(Steer) || MathF.Sign(steerTarget) != MathF.Sign(Steer)
             ? Tuning.SteerReturnRate : Tuning.SteerRate;
+        // The player's sensitivity sets how fast held keys and buttons turn the wheel to full lock.
+        if (!AutopilotDriving) steerRate *= _options[GameOptions.SteerSensitivity] / 100f;
         Steer = MathX.MoveTowards(Steer, steerTarget, steerRate * dt);
 
         if (Body.IsKinematic || !Body.IsActiveAndEnabled)
@@ -112,7 +119,8 @@ public sealed class VehicleController : Component
         var speed = Vector3.Dot(velocity, heading);
         ForwardSpeed = speed;
 
-        _wheels[0].SteerAngle = Steer * SteerLock(MathF.Abs(speed)) * MathX.Deg2Rad;
+        var assist = AutopilotDriving ? 0f : Assists[_options[GameOptions.SteerAssist]];
+        _wheels[0].SteerAngle = Steer * SteerLock(MathF.Abs(speed), assist) * MathX.Deg2Rad;
 
         // Brake pedal while stopped or rolling back selects reverse; throttle while rolling back brakes.
         var reverse = brake > 0.05f && throttle < 0.05f && speed < 0.6f;
@@ -160,10 +168,11 @@ public sealed class VehicleController : Component
     }
 
     /// <summary>Full steering lock in degrees at a speed (m/s): see <see cref="VehicleTuning.SafeLateralAccel"/>.</summary>
-    public float SteerLock(float speed)
+    public float SteerLock(float speed, float assist = 0f)
     {
         var s = Tuning;
-        var t = MathX.Clamp01((speed - s.SafeTurnSpeed) / MathF.Max(0.1f, s.RecklessTurnSpeed - s.SafeTurnSpeed));
+        // Steering assist holds the lock nearer the safe corner as speed rises: half way (light) or all the way (strong).
+        var t = MathX.Clamp01((speed - s.SafeTurnSpeed) / MathF.Max(0.1f, s.RecklessTurnSpeed - s.SafeTurnSpeed)) * (1f - assist);
         var accel = MathX.Lerp(s.SafeLateralAccel, s.RecklessLateralAccel, t);
         var v = MathF.Max(speed, 0.1f);
         return MathF.Min(s.MaxSteerDegrees, MathF.Atan(accel * s.Wheelbase / (v * v)) * MathX.Rad2Deg);
@@ -184,7 +193,7 @@ public sealed class VehicleController : Component
             steer = throttle = brake = handbrake = 0f;
             return;
         }
-        _input.Read(Input, Controls, TiltSteering, SteeringWheel);
+        _input.Read(Input, _options, Controls, TiltSteering, SteeringWheel);
         steer = _input.Steer;
         throttle = _input.Throttle;
         brake = _input.Brake;

@@ -35,6 +35,7 @@ public sealed class Engine
     public SceneManager Scenes { get; }
     public Templates Templates { get; }
     public UiSystem Ui { get; }
+    public GraphicsOptions Graphics { get; } = new();
     public ILog Log => Services.Log;
     public IPreferenceStore Store => Services.Store;
     public IApplicationHost App => Services.App;

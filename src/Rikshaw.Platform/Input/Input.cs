@@ -23,6 +23,9 @@ public sealed class Input
     public bool GamepadConnected { get; set; }
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>The device the player touched last, so hints can name its buttons.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
     /// <summary>The platform's back key: Escape on the keyboard, Back/B on a gamepad.</summary>
     public bool BackPressed => KeyPressed(Key.Escape) || PadPressed(PadButton.Back);
 
@@ -38,13 +41,31 @@ public sealed class Input
 
     // Raw access for overlays that own the input while captured.
     public bool RawKeyPressed(Key k) => _pressed[(int)k];
+
+    /// <summary>The first key pressed this frame, or <see cref="Key.None"/> (for rebinding).</summary>
+    public Key FirstKeyPressed()
+    {
+        if (Captured) return Key.None;
+        for (var i = 1; i < _pressed.Length; i++)
+            if (_pressed[i]) return (Key)i;
+        return Key.None;
+    }
+
+    /// <summary>The first pad button pressed this frame, or <see cref="PadButton.Count"/> for none (for rebinding).</summary>
+    public PadButton FirstPadPressed()
+    {
+        if (Captured) return PadButton.Count;
+        for (var i = 0; i < _padPressed.Length; i++)
+            if (_padPressed[i]) return (PadButton)i;
+        return PadButton.Count;
+    }
     public bool RawPointerReleased => PointerReleased;
 
     // Writers, used by backends and tests.
     public void SetKey(Key k, bool down)
     {
         var i = (int)k;
-        if (down && !_down[i]) _pressed[i] = true;
+        if (down && !_down[i]) { _pressed[i] = true; LastDevice = InputDevice.Keyboard; }
         if (!down && _down[i]) _released[i] = true;
         _down[i] = down;
     }
@@ -52,16 +73,22 @@ public sealed class Input
     public void SetPad(PadButton b, bool down)
     {
         var i = (int)b;
-        if (down && !_padDown[i]) _padPressed[i] = true;
+        if (down && !_padDown[i]) { _padPressed[i] = true; LastDevice = InputDevice.Gamepad; }
         _padDown[i] = down;
     }
 
-    public void SetAxis(PadAxis a, float value) => _axes[(int)a] = Math.Clamp(value, -1f, 1f);
+    public void SetAxis(PadAxis a, float value)
+    {
+        value = Math.Clamp(value, -1f, 1f);
+        // A resting stick drifts a little; only a real push counts as using the pad.
+        if (MathF.Abs(value) > 0.5f && MathF.Abs(_axes[(int)a]) <= 0.5f) LastDevice = InputDevice.Gamepad;
+        _axes[(int)a] = value;
+    }
 
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
-        if (held && !PointerHeld) PointerPressed = true;
+        if (held && !PointerHeld) { PointerPressed = true; LastDevice = InputDevice.Keyboard; }
         if (!held && PointerHeld) PointerReleased = true;
         PointerHeld = held;
     }

@@ -8,6 +8,7 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     Up, Down, Left, Right, Space, Enter, Escape, Tab, Backspace, LeftShift, RightShift,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftControl, RightControl, LeftAlt, RightAlt, Comma, Period, Slash, Semicolon, Minus, Equal,
     Count,
 }
 
@@ -19,3 +20,6 @@ public enum PadButton
 }
 
 public enum PadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }
+
+/// <summary>Which kind of device the player used last.</summary>
+public enum InputDevice { Keyboard, Gamepad }

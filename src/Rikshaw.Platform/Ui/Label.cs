@@ -28,6 +28,7 @@ public sealed class Label : Widget
     {
         if (Text.Length == 0) return;
         var size = FontSize * scale;
+        if (TextScale > 1f) size = GrownSize(painter, _lines is null ? Text : Longest(painter, size), size, Rect.W);
         var c = Color.WithAlpha(Color.Alpha * alpha);
         var lines = _lines;
         if (lines is null) { DrawLine(painter, Text, size, c, Rect.Y + (Rect.H - size) * 0.5f, scale, alpha); return; }
@@ -37,6 +38,18 @@ public sealed class Label : Widget
             DrawLine(painter, line, size, c, y, scale, alpha);
             y += size * 1.2f;
         }
+    }
+
+    private string Longest(IUiPainter painter, float size)
+    {
+        var longest = _lines![0];
+        var best = 0f;
+        foreach (var line in _lines)
+        {
+            var w = painter.MeasureText(line, size).X;
+            if (w > best) (best, longest) = (w, line);
+        }
+        return longest;
     }
 
     private void DrawLine(IUiPainter painter, string text, float size, Color c, float y, float scale, float alpha)

@@ -13,11 +13,16 @@ public sealed class UiSystem : IGui
     private Widget? _hoverTop;
     private IUiPainter _painter = new NullPainter(new Vector2(1280, 720));
     private int _focusIndex = -1;
+    private Vector2 _screen = new(1280, 720);
 
     internal UiSystem(Engine engine) => _engine = engine;
 
-    /// <summary>Scale from the 1280x720 reference to the window (the smaller of the two ratios).</summary>
+    /// <summary>Scale from the 1280x720 reference to the window (the smaller of the two ratios), times <see cref="UserScale"/>.</summary>
     public float Scale { get; private set; } = 1f;
+    /// <summary>The player's interface scale on top of the window's; dialogs with a fit size never outgrow the screen.</summary>
+    public float UserScale { get; set; } = 1f;
+    /// <summary>The player's text size on top of the interface scale (larger text); text grows only within its rectangle.</summary>
+    public float TextScale { get; set; } = 1f;
     public IUiPainter Painter => _painter;
 
     /// <summary>Extra layer drawn above everything and asked first for input (ad overlays, notices).</summary>
@@ -132,7 +137,7 @@ public sealed class UiSystem : IGui
 
     private void Layout(Vector2 screen)
     {
-        Scale = MathF.Min(screen.X / Canvas.ReferenceWidth, screen.Y / Canvas.ReferenceHeight);
+        Scale = MathF.Min(screen.X / Canvas.ReferenceWidth, screen.Y / Canvas.ReferenceHeight) * UserScale;
         _canvases.Clear();
         // From the live list kept by type, not a walk over every object: a town has thousands.
         var all = _engine.Lifecycle.OfType(typeof(Canvas));
@@ -142,7 +147,8 @@ public sealed class UiSystem : IGui
         var focused = Focused;
         _buttonsInOrder.Clear();
         var root = new UiRect(0, 0, screen.X, screen.Y);
-        foreach (var c in _canvases) LayoutTree(c.SceneObject, root);
+        _screen = screen;
+        foreach (var c in _canvases) LayoutTree(c.SceneObject, root, Scale);
         _focusIndex = focused is null ? -1 : _buttonsInOrder.IndexOf(focused);
     }
 
@@ -152,7 +158,7 @@ public sealed class UiSystem : IGui
             if (all[i] is Canvas { IsDestroyed: false } c && c.SceneObject.Scene == scene && c.SceneObject.ActiveInHierarchy) _canvases.Add(c);
     }
 
-    private void LayoutTree(SceneObject o, UiRect parent)
+    private void LayoutTree(SceneObject o, UiRect parent, float scale)
     {
         if (!o.ActiveInHierarchy) return;
         var rect = parent;
@@ -161,12 +167,16 @@ public sealed class UiSystem : IGui
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Widget w) continue;
-            w.Rect = w.Layout(parent, Scale);
+            w.Rect = w.Layout(parent, scale);
+            w.LayoutScale = scale;
+            w.TextScale = TextScale;
+            if (w.FitSize.X > 0 && w.FitSize.Y > 0)
+                scale = MathF.Min(scale, MathF.Min(_screen.X / w.FitSize.X, _screen.Y / w.FitSize.Y));
             if (first) { rect = w.Rect; first = false; }
             if (w is Button { Enabled: true } b) _buttonsInOrder.Add(b);
         }
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].SceneObject, rect);
+        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].SceneObject, rect, scale);
     }
 
     /// <summary>Paints the UI tree, then the immediate-mode pass, then overlays. Called by the backend.</summary>
@@ -189,7 +199,7 @@ public sealed class UiSystem : IGui
         if (alpha <= 0) return;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Widget { Enabled: true } w) w.Draw(_painter, alpha, Scale);
+            if (comps[i] is Widget { Enabled: true } w) w.Draw(_painter, alpha, w.LayoutScale);
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++) DrawTree(children[i].SceneObject, alpha);
     }

@@ -18,8 +18,27 @@ public abstract class Widget : Component
     /// <summary>Whether a press on this widget stops presses reaching widgets under it.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>
+    /// The reference size this widget's content needs (a dialog's card): however large the interface scale,
+    /// it and everything under it are never scaled past what fits on the screen. Zero for no limit.
+    /// </summary>
+    public Vector2 FitSize { get; set; }
+
     /// <summary>Rectangle in screen pixels, computed by the UI pass of this frame.</summary>
     public UiRect Rect { get; internal set; }
+    /// <summary>The scale this widget was laid out with (the UI's, or less inside a <see cref="FitSize"/>).</summary>
+    public float LayoutScale { get; internal set; } = 1f;
+    /// <summary>How much larger than its font size text is wanted (the larger-text option); it grows only as far as its rectangle allows.</summary>
+    public float TextScale { get; internal set; } = 1f;
+
+    /// <summary>The font size to draw at: grown by <see cref="TextScale"/> while the text still fits <paramref name="width"/>, never below <paramref name="size"/>.</summary>
+    protected float GrownSize(IUiPainter painter, string text, float size, float width)
+    {
+        if (TextScale <= 1f) return size;
+        var big = size * TextScale;
+        var w = painter.MeasureText(text, big).X;
+        return w <= width || w <= 0 ? big : MathF.Max(size, big * width / w);
+    }
 
     public Widget Place(float anchorX, float anchorY, float offsetX, float offsetY, float width, float height)
     {
