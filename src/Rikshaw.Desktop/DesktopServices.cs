@@ -22,6 +22,8 @@ public static class DesktopServices
         };
         services.With<IGamesServices>(new LocalGamesServices(UserFolders.Data(options.Profile), games, log));
 
+        services.With<IDataFolder>(new DirectoryDataFolder(UserFolders.Data(options.Profile), log));
+
         IClipboard clipboard = options.Headless ? new RecordingClipboard() : new RaylibClipboard();
         var notice = new NoticeOverlay();
         services.With(notice).With(clipboard).With<ISendIntent>(new DesktopSendIntent(clipboard, services.App, notice, log));

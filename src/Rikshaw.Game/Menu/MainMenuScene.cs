@@ -4,6 +4,7 @@ using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Audio;
 using Rikshaw.Game.Garage;
 using Rikshaw.Game.Progress;
+using Rikshaw.Game.Records;
 using Rikshaw.Game.Services;
 using Rikshaw.Game.Settings;
 using Rikshaw.Game.Splash;
@@ -89,12 +90,13 @@ public static class MainMenuScene
         Ui.Button(panel, "RateButton", "Rate us", 0, 0.5f, 310, 230, 140, 50, menu.rateUs, Color.FromHex(0x4a6fa5)).FontSize = 20;
 
         // Along the bottom right: the leaderboard, sharing and the bonus panel's button; the score the bonus pays into.
-        LeaderboardButtonBuilder.Build(panel, 1f, 1f, -570, -50, 200, 56);
+        var board = LeaderboardButtonBuilder.Build(panel, 1f, 1f, -570, -50, 200, 56);
         ShareButtonBuilder.Build(panel, 1f, 1f, -360, -50, 180, 56);
         SceneObject? bonus = null;
         Ui.Button(panel, "BonusButton", "Bonus score", 1f, 1f, -140, -50, 220, 56, () => bonus!.SetActive(true), Ui.Saffron);
         ScoreBadge.Build(panel, 1f, 0f, -150, 44);
         bonus = BonusPanelBuilder.Build(panel);
+        RecordsPanel.Build(panel, board, board.SceneObject.GetComponent<LeaderboardManager>()!.OnShowLeaderBoard);
         return panel;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rikshaw.Game.Catalogue;
+using Rikshaw.Game.Records;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
@@ -28,9 +29,10 @@ public static class MenuLevels
 
         var rounds = GameCatalogue.Of(canvas.Engine).Rounds.Count;
         var handlers = Handlers(locking, rounds);
+        var tiles = panel.AddComponent<TileRecords>();
         var first = Math.Min(rounds, FirstPage);
-        menu.startingLevel = Page(panel, "StartingLevel", 0, first, "FirstPanelFront", "FirstPanelBack", -1, true, handlers, locking);
-        menu.NextLevel = Page(panel, "NextLevel", first, rounds - first, "NextPanelOn", "NextPanelBack", 1, false, handlers, locking);
+        menu.startingLevel = Page(panel, "StartingLevel", 0, first, "FirstPanelFront", "FirstPanelBack", -1, true, handlers, locking, tiles);
+        menu.NextLevel = Page(panel, "NextLevel", first, rounds - first, "NextPanelOn", "NextPanelBack", 1, false, handlers, locking, tiles);
 
         var next = Ui.Button(panel, "NextBtn", "", 1f, 0.5f, -60, 20, 84, 84, menu.nextLevelsPanel);
         next.Painter = MenuArt.ArrowButton(1);
@@ -48,7 +50,7 @@ public static class MenuLevels
     }
 
     private static SceneObject Page(SceneObject panel, string name, int first, int count, string front, string back, int side, bool inFront,
-        Action[] handlers, LockingManagement locking)
+        Action[] handlers, LockingManagement locking, TileRecords tiles)
     {
         var page = panel.CreateChild(name);
         var area = page.AddComponent<Image>();
@@ -77,6 +79,7 @@ public static class MenuLevels
                 0.5f, 0.5f, x, y, size, size, handlers[level - 1], level % 5 == 0 ? Color.FromHex(0xe8775a) : Ui.Saffron);
             b.FontSize = 58 * size / 150f;
             locking.LevelsNo.Add(b.SceneObject);
+            tiles.Decorate(b.SceneObject, level);
             if (level == 1) continue;
             var lockMark = b.SceneObject.CreateChild("Lock");
             var mark = lockMark.AddComponent<Painted>();

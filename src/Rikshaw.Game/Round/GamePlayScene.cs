@@ -3,6 +3,7 @@ using Rikshaw.Game.Ads;
 using Rikshaw.Game.Audio;
 using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.Passengers;
+using Rikshaw.Game.Records;
 using Rikshaw.Game.Town;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -58,6 +59,7 @@ public static class GamePlayScene
         master.ricochet = [GamePlaySounds.Bazaar, GamePlaySounds.Bells];
 
         StopPassengers.Build(layouts.Stops, ui.GamePlayPanel);
+        ResultLines.Build(ui, master);
 
         var destination = layouts.Destination.AddComponent<Destination>();
         destination.Master = masterObject;

@@ -20,6 +20,8 @@ public static class GamePlayUi
         public SceneObject Canvas = null!;
         public SceneObject GamePlayPanel = null!, PausePanel = null!, GameOverPanel = null!, LevelCompletPanel = null!;
         public SceneObject Setting = null!, LoadingSplash = null!;
+        /// <summary>The result panels' cards, where the round's grade adds its lines.</summary>
+        public SceneObject CompleteCard = null!, GameOverCard = null!;
         public Label TimerTex = null!, CompleteScoretxt = null!;
         public ScoreManager Score = null!;
         public Horn Horn = null!;
@@ -130,28 +132,30 @@ public static class GamePlayUi
 
     private static void GameOver(Parts p, GameMaster master, ResultInfo info)
     {
-        p.GameOverPanel = Dialog(p.Canvas, "GameOverPanel", new Color(60, 0, 0, 120), 400, "LEVEL FAILED", Ui.Danger, out var card);
+        p.GameOverPanel = Dialog(p.Canvas, "GameOverPanel", new Color(60, 0, 0, 120), 470, "LEVEL FAILED", Ui.Danger, out var card);
+        p.GameOverCard = card;
         info.FailReason = Ui.Text(card, "Reason", ResultInfo.OutOfTime, 0.5f, 0, 0, 124, 500, 44, 32, Ui.Cream);
-        Ui.Text(card, "Hint", "Enter or R tries again", 0.5f, 0, 0, 170, 400, 28, 20, Caption);
-        Ui.Button(card, "RestartButton", "Try again", 0.5f, 0, 0, 240, 360, 62, master.Restart, Ui.Leaf);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 318, 360, 56, master.MenuBack, Quiet);
+        Ui.Text(card, "Hint", "Enter or R tries again", 0.5f, 0, 0, 240, 400, 28, 20, Caption);
+        Ui.Button(card, "RestartButton", "Try again", 0.5f, 0, 0, 310, 360, 62, master.Restart, Ui.Leaf);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 388, 360, 56, master.MenuBack, Quiet);
     }
 
     private static void Complete(Parts p, GameMaster master, ResultInfo info)
     {
-        p.LevelCompletPanel = Dialog(p.Canvas, "LevelCompletPanel", Color.Black.WithAlpha(0.35f), 470, "LEVEL COMPLETE!", Ui.Leaf, out var card);
+        p.LevelCompletPanel = Dialog(p.Canvas, "LevelCompletPanel", Color.Black.WithAlpha(0.35f), 640, "LEVEL COMPLETE!", Ui.Leaf, out var card);
+        p.CompleteCard = card;
         Ui.Text(card, "RewardCaption", "REWARD", 0.5f, 0, 0, 112, 300, 26, 20, Caption);
         var coin = card.CreateChild("Coin").AddComponent<Painted>();
         coin.Place(0.5f, 0, -94, 154, 40, 40);
         coin.Pivot = new Vector2(0.5f, 0.5f);
         coin.Paint = static (pt, r, a, s) => GamePlayArt.Coin(pt, r.Center, r.W * 0.5f, Color.White.WithAlpha(a));
         p.CompleteScoretxt = Ui.Text(card, "CompleteScoretxt", "0", 0.5f, 0, 22, 154, 160, 56, 48, Ui.Saffron, TextAlign.Left);
-        Ui.Text(card, "TimeCaption", "TIME LEFT", 0.5f, 0, -70, 208, 180, 30, 20, Caption);
-        info.TimeLeftText = Ui.Text(card, "TimeLeft", "00:00", 0.5f, 0, 70, 208, 120, 30, 26, Ui.Cream);
-        Ui.Button(card, "NextButton", "Next level", 0.5f, 0, 0, 280, 360, 62, master.OnNext, Ui.Leaf);
-        Ui.Button(card, "RestartButton", "Play again", 0.5f, 0, -92, 356, 176, 56, master.Restart, Ui.Saffron);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 92, 356, 176, 56, master.MenuBack, Quiet);
-        Ui.Text(card, "Hint", "Enter: next level   R: play again", 0.5f, 0, 0, 424, 460, 26, 18, Caption);
+        Ui.Text(card, "TimeCaption", "TIME LEFT", 0.5f, 0, -70, 276, 180, 30, 20, Caption);
+        info.TimeLeftText = Ui.Text(card, "TimeLeft", "00:00", 0.5f, 0, 70, 276, 120, 30, 26, Ui.Cream);
+        Ui.Button(card, "NextButton", "Next level", 0.5f, 0, 0, 432, 360, 62, master.OnNext, Ui.Leaf);
+        Ui.Button(card, "RestartButton", "Play again", 0.5f, 0, -172, 506, 160, 56, master.Restart, Ui.Saffron);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 172, 506, 160, 56, master.MenuBack, Quiet);
+        Ui.Text(card, "Hint", "Enter: next level   R: play again", 0.5f, 0, 0, 590, 460, 26, 18, Caption);
     }
 
     private static void Settings(Parts p, GameMaster master)

@@ -19,7 +19,7 @@ public sealed class HeadlessHost
         var services = new EngineServices { Log = Log, Store = Store, App = App }
             .With<IAdvertising>(Advertising).With<IVideoAds>(VideoAds).With<IGamesServices>(GamesServices)
             .With<ISendIntent>(SendIntent).With<IClipboard>(Clipboard)
-            .With<IWindowSettings>(WindowSettings);
+            .With<IWindowSettings>(WindowSettings).With<IDataFolder>(DataFolder);
         configure?.Invoke(services);
         Engine = new Engine(services);
         registerGame(Engine);
@@ -36,6 +36,7 @@ public sealed class HeadlessHost
     public RecordingSendIntent SendIntent { get; } = new();
     public RecordingClipboard Clipboard { get; } = new();
     public RecordingWindowSettings WindowSettings { get; } = new();
+    public MemoryDataFolder DataFolder { get; } = new();
     public float Step { get; set; } = DefaultStep;
     /// <summary>Optional renderer run every frame (headless painter checks, benchmarks).</summary>
     public IRenderer? Renderer { get; set; }

@@ -5,7 +5,9 @@ namespace Rikshaw.Platform;
 /// <summary>Writes a file so that a crash at any instant leaves the old or the new content, never a mix.</summary>
 public static class AtomicFile
 {
-    public static bool Write(string path, string content, ILog log)
+    public static bool Write(string path, string content, ILog log) => Write(path, Encoding.UTF8.GetBytes(content), log);
+
+    public static bool Write(string path, byte[] bytes, ILog log)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
@@ -13,7 +15,6 @@ public static class AtomicFile
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(content);
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }

@@ -23,9 +23,9 @@ internal sealed class Play
     public float TimeScale => Host.Engine.Time.TimeScale;
 
     /// <summary>Builds the scene (creation done) without running its first frame.</summary>
-    public static Play Load(int level, MemoryPreferenceStore? store = null, int rikshaw = 1, bool autopilot = false)
+    public static Play Load(int level, MemoryPreferenceStore? store = null, int rikshaw = 1, bool autopilot = false, IDataFolder? data = null)
     {
-        var host = new HeadlessHost(GameSetup.Register, store);
+        var host = new HeadlessHost(GameSetup.Register, store, configure: data is null ? null : s => s.With(data));
         LockingManagement.LevelNumber = level;
         RikshawManager.Rikshaw = rikshaw;
         AutopilotDriver.Requested = autopilot;
@@ -34,9 +34,9 @@ internal sealed class Play
     }
 
     /// <summary>Builds the scene and runs its first frame (set-up done).</summary>
-    public static Play Start(int level, MemoryPreferenceStore? store = null, int rikshaw = 1, bool autopilot = false)
+    public static Play Start(int level, MemoryPreferenceStore? store = null, int rikshaw = 1, bool autopilot = false, IDataFolder? data = null)
     {
-        var p = Load(level, store, rikshaw, autopilot);
+        var p = Load(level, store, rikshaw, autopilot, data);
         p.Host.Frame();
         return p;
     }
