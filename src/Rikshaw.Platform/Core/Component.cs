@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Rikshaw.Platform;
@@ -9,6 +10,9 @@ namespace Rikshaw.Platform;
 /// <see cref="Update"/> and <see cref="LateUpdate"/> every frame and <see cref="FixedUpdate"/> every
 /// physics step.
 /// </summary>
+// The engine looks up which frame calls each component type overrides (see ComponentHooks); this
+// keeps those methods of every derived type in trimmed and natively compiled builds.
+[DynamicallyAccessedMembers(ComponentHooks.Needed)]
 public abstract class Component
 {
     private bool _enabled = true;
