@@ -1,23 +1,29 @@
 namespace Rikshaw.Platform;
 
-/// <summary>Writes lines to standard error and appends them to a log file (the file is optional).</summary>
+/// <summary>
+/// Writes lines to standard error and appends them to a log file (the file is optional). Logging never
+/// ends the game: when the file cannot be written (a full disk, a vanished folder) it is dropped, said
+/// once on standard error, and the lines go on to standard error alone.
+/// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    private readonly StreamWriter? _file;
     private readonly TextWriter _err;
+    private readonly string? _path;
+    private StreamWriter? _file;
 
     public FileLog(string? path, TextWriter? stderr = null)
     {
         _err = stderr ?? Console.Error;
+        _path = path;
         if (path is null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _err.WriteLine($"[error] log file {path} could not be opened: {e.Message}");
+            ToStderr($"[error] log file {path} could not be opened: {e.Message}");
         }
     }
 
@@ -28,10 +34,36 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Write(string level, string line)
     {
-        var stamped = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {line}";
-        if (!Quiet || level == "error") _err.WriteLine(stamped);
-        _file?.WriteLine(stamped);
+        var stamped = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {PrintableText.Escape(line)}";
+        if (!Quiet || level == "error") ToStderr(stamped);
+        if (_file is null) return;
+        try { _file.WriteLine(stamped); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            DropFile();
+            ToStderr($"[error] log file {_path} could not be written ({e.Message}); logging to standard error only");
+        }
     }
 
-    public void Dispose() => _file?.Dispose();
+    // The writer still holds the line it could not flush; closing it would only fail again.
+    private void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try { file?.BaseStream.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void ToStderr(string line)
+    {
+        try { _err.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    public void Dispose()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        _file = null;
+    }
 }

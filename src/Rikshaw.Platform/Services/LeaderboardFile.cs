@@ -12,37 +12,38 @@ public static class LeaderboardFile
     public const string FileName = "leaderboard.txt";
     private const string Header = "# Rikshaw Rounds leaderboards";
 
-    public static List<LeaderboardEntry> Read(string path, ILog log)
+    /// <summary>
+    /// The kept scores; empty when there is no file or it cannot be read (then it is set aside and logged).
+    /// <paramref name="mayWrite"/> is false when an unreadable file could not be moved and must be left alone.
+    /// </summary>
+    public static List<LeaderboardEntry> Read(string path, ILog log, out bool mayWrite)
     {
-        var entries = new List<LeaderboardEntry>();
-        if (!File.Exists(path)) return entries;
-        try
-        {
-            foreach (var line in File.ReadAllLines(path))
-            {
-                if (line.Length == 0 || line.StartsWith('#')) continue;
-                entries.Add(Parse(line));
-            }
-            return entries;
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            try { File.Move(path, aside, overwrite: true); }
-            catch (IOException) { aside = "(could not be moved)"; }
-            log.Error($"Leaderboard file {path} could not be read ({e.Message}); kept as {aside}, starting empty");
-            return new List<LeaderboardEntry>();
-        }
+        AtomicFile.ClearStaleTemporaries(path);
+        return SavedFile.Load(path, Parse, log, "Leaderboard file", "starting empty", out mayWrite) ?? new List<LeaderboardEntry>();
     }
 
-    private static LeaderboardEntry Parse(string line)
+    public static List<LeaderboardEntry> Read(string path, ILog log) => Read(path, log, out _);
+
+    private static List<LeaderboardEntry> Parse(string text)
+    {
+        var entries = new List<LeaderboardEntry>();
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.EndsWith('\r') ? raw[..^1] : raw;
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            entries.Add(ParseLine(line));
+        }
+        return entries;
+    }
+
+    private static LeaderboardEntry ParseLine(string line)
     {
         var parts = line.Split('\t');
-        if (parts.Length != 3) throw new FormatException($"bad line \"{line}\"");
+        if (parts.Length != 3) throw new FormatException($"bad line {PrintableText.Quote(line)}");
         if (!long.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var score))
-            throw new FormatException($"bad score \"{parts[1]}\"");
+            throw new FormatException($"bad score {PrintableText.Quote(parts[1])}");
         if (!DateOnly.TryParseExact(parts[2], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
-            throw new FormatException($"bad date \"{parts[2]}\"");
+            throw new FormatException($"bad date {PrintableText.Quote(parts[2])}");
         return new LeaderboardEntry(parts[0], score, date);
     }
 

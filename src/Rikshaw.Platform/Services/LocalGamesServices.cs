@@ -11,6 +11,7 @@ public sealed class LocalGamesServices : IGamesServices, ISignInService, IGamesC
     private readonly ILog _log;
     private readonly List<(string Name, string Data)> _pending = new();
     private List<LeaderboardEntry>? _entries;
+    private bool _mayWrite = true;
     private bool _signedIn;
 
     public LocalGamesServices(string dataDirectory, LocalGamesSettings settings, ILog log)
@@ -33,7 +34,7 @@ public sealed class LocalGamesServices : IGamesServices, ISignInService, IGamesC
 
     public IGamesClient GetGamesClient()
     {
-        _entries ??= LeaderboardFile.Read(PathName, _log);
+        _ = Entries;
         return this;
     }
 
@@ -63,17 +64,19 @@ public sealed class LocalGamesServices : IGamesServices, ISignInService, IGamesC
             _log.Info($"Leaderboard: not signed in, score {score} not submitted");
             return;
         }
-        var entries = _entries ??= LeaderboardFile.Read(PathName, _log);
+        var entries = Entries;
         entries.Add(new LeaderboardEntry(leaderboardId, score, DateOnly.FromDateTime(_settings.Clock())));
         Trim(entries, leaderboardId);
-        Directory.CreateDirectory(Path.GetDirectoryName(PathName)!);
-        LeaderboardFile.Write(PathName, entries, _log);
+        // An unreadable file that could not be set aside is the player's to look at; it is not written over.
+        if (_mayWrite) LeaderboardFile.Write(PathName, entries, _log);
     }
+
+    private List<LeaderboardEntry> Entries => _entries ??= LeaderboardFile.Read(PathName, _log, out _mayWrite);
 
     /// <summary>The kept scores of a leaderboard, best first (the earlier of equal scores first).</summary>
     public List<LeaderboardEntry> Best(string leaderboardId)
     {
-        var entries = _entries ??= LeaderboardFile.Read(PathName, _log);
+        var entries = Entries;
         var list = new List<LeaderboardEntry>();
         foreach (var e in entries)
             if (e.Leaderboard == leaderboardId) list.Add(e);

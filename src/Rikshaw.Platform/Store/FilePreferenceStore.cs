@@ -3,39 +3,46 @@ namespace Rikshaw.Platform;
 /// <summary>
 /// The desktop store: one file, rewritten whole on every save through a temporary file that is
 /// flushed to disk and renamed over the old one, so a crash leaves either the old or the new file.
-/// A file that cannot be read is set aside under a timestamped name and the game starts from defaults.
+/// A file that cannot be read is set aside under a timestamped name and the game starts from defaults;
+/// one that cannot even be moved is never written over. Failed writes are reported to listeners.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "preferences.txt";
     private readonly ILog _log;
+    private readonly bool _mayWrite;
 
     public FilePreferenceStore(string directory, ILog log)
     {
-        Directory.CreateDirectory(directory);
-        PathName = Path.Combine(directory, FileName);
+        Folder = Path.GetFullPath(directory);
+        PathName = Path.Combine(Folder, FileName);
         _log = log;
-        Load();
+        AtomicFile.ClearStaleTemporaries(PathName);
+        var loaded = SavedFile.Load(PathName, StoreFormat.Read, log, "Preferences file", "starting from defaults", out _mayWrite);
+        if (loaded is not null) foreach (var (k, v) in loaded) Values[k] = v;
     }
 
+    public string Folder { get; }
     public string PathName { get; }
 
-    private void Load()
-    {
-        if (!File.Exists(PathName)) return;
-        try
-        {
-            foreach (var (k, v) in StoreFormat.Read(File.ReadAllText(PathName))) Values[k] = v;
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            var aside = $"{PathName}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            try { File.Move(PathName, aside, overwrite: true); }
-            catch (IOException) { aside = "(could not be moved)"; }
-            _log.Error($"Preferences file {PathName} could not be read ({e.Message}); kept as {aside}, starting from defaults");
-            Values.Clear();
-        }
-    }
+    /// <summary>Raised after a write that did not reach the disk, with the reason.</summary>
+    public event Action<string>? WriteFailed;
+    /// <summary>Raised after a write that reached the disk.</summary>
+    public event Action? WriteSucceeded;
 
-    protected override void Persist() => AtomicFile.Write(PathName, StoreFormat.Write(Values), _log);
+    protected override void Persist()
+    {
+        string? failure;
+        if (!_mayWrite)
+        {
+            failure = "the unreadable file there is kept as it is";
+            _log.Error($"Could not write {PathName}: {failure}");
+        }
+        else if (AtomicFile.Write(PathName, StoreFormat.Write(Values), _log, out failure))
+        {
+            WriteSucceeded?.Invoke();
+            return;
+        }
+        WriteFailed?.Invoke(failure ?? "unknown failure");
+    }
 }

@@ -56,13 +56,19 @@ public static class StoreFormat
     {
         var sb = new StringBuilder(s.Length + 2);
         sb.Append('"');
-        foreach (var ch in s)
+        for (var i = 0; i < s.Length; i++)
         {
-            if (ch is '%' or ' ' or '\n' or '\r' or '"' || char.IsControl(ch)) sb.Append('%').Append(((int)ch).ToString("X4"));
+            var ch = s[i];
+            if (ch is '%' or ' ' or '\n' or '\r' or '"' || char.IsControl(ch) || LoneSurrogate(s, i)) sb.Append('%').Append(((int)ch).ToString("X4"));
             else sb.Append(ch);
         }
         return sb.ToString();
     }
+
+    // Half of a surrogate pair has no UTF-8 form: written raw it would come back as U+FFFD.
+    private static bool LoneSurrogate(string s, int i) =>
+        char.IsHighSurrogate(s[i]) ? i + 1 >= s.Length || !char.IsLowSurrogate(s[i + 1])
+        : char.IsLowSurrogate(s[i]) && (i == 0 || !char.IsHighSurrogate(s[i - 1]));
 
     private static string Unescape(string s)
     {
