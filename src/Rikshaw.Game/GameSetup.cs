@@ -24,7 +24,6 @@ public static class GameSetup
     public static void Register(Engine engine, GameCatalogue catalogue)
     {
         engine.Services.With(catalogue);
-        GameStatics.Reset();
         DesktopPrefs.ApplyVolumes(engine);
         PlayerOptions.For(engine);
         Tunes.Prepare();

@@ -3,9 +3,10 @@ using Rikshaw.Tests.Window;
 namespace Rikshaw.Tests;
 
 /// <summary>
-/// Tests that touch the game's cross-scene statics, and every real-window test, run one at a time:
-/// the statics are shared, Raylib holds one window per process, and overlapping windows on one X
-/// server would spoil each other's screenshots.
+/// Every real-window test, and the tests that redirect the process's console, run one at a time:
+/// Raylib holds one window per process, overlapping windows on one X server would spoil each other's
+/// screenshots, and the console is one for the whole process. Everything else runs in parallel: each
+/// engine has its own game session.
 /// </summary>
 [CollectionDefinition("Game", DisableParallelization = true)]
 public sealed class GameCollection : ICollectionFixture<DisplayFixture>;

@@ -12,13 +12,11 @@ namespace Rikshaw.Game.Ads;
 /// </summary>
 public sealed class AdsIntegration : Component
 {
-    private static AdsIntegration? _instance;
-
     /// <summary>Set on the loading interstitial's first chance: true from the facade's start until <see cref="LoadingAds"/> runs.</summary>
-    public static bool Adloaded;
+    public static bool Adloaded { get => GameSession.Current.AdLoaded; set => GameSession.Current.AdLoaded = value; }
 
     /// <summary>The facade, from its start on; empty before.</summary>
-    public static AdsIntegration? Instance => _instance;
+    public static AdsIntegration? Instance => GameSession.Current.Ads;
 
     public string Sdk_App_Id = "";
     public string Sdk_Banner_Id = AdUnits.FacadeBanner;
@@ -37,12 +35,6 @@ public sealed class AdsIntegration : Component
     private IVideoAds Video => Engine.Services.Get<IVideoAds>();
     private bool AdsRemoved => Store.GetInt(PrefKeys.RemoveAds) == 1;
 
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        Adloaded = false;
-    }
-
     public override void OnCreate()
     {
         if (AdsRemoved) return;
@@ -54,7 +46,7 @@ public sealed class AdsIntegration : Component
 
     public override void Start()
     {
-        _instance = this;
+        GameSession.Current.Ads = this;
         Adloaded = true;
     }
 
@@ -63,7 +55,7 @@ public sealed class AdsIntegration : Component
     {
         for (; _rewardedHandlers > 0; _rewardedHandlers--) Sdk.RewardedVideoEvent -= OnrewardedVideoEvent;
         for (; _bannerHandlers > 0; _bannerHandlers--) Sdk.BannerEvent -= OnBannerEvent;
-        if (_instance == this) _instance = null;
+        if (GameSession.Current.Ads == this) GameSession.Current.Ads = null;
     }
 
     public override void OnApplicationQuit() => Store.SetInt(PrefKeys.FirstTime, 0);

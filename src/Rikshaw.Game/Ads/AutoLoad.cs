@@ -1,3 +1,4 @@
+using Rikshaw.Game.Progress;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
@@ -11,11 +12,11 @@ namespace Rikshaw.Game.Ads;
 public sealed class AutoLoad : Component
 {
     /// <summary>The keeper whose object is being kept; empty at launch.</summary>
-    public static AutoLoad? Instance;
+    public static AutoLoad? Instance { get => GameSession.Current.AutoLoad; set => GameSession.Current.AutoLoad = value; }
 
     public override void OnCreate()
     {
-        if (Instance is { } first && first != this && IsAlive(first))
+        if (Instance is { } first && first != this && !first.SceneObject.IsDestroyed)
         {
             Engine.DestroyImmediate(SceneObject);
             return;
@@ -23,7 +24,4 @@ public sealed class AutoLoad : Component
         Instance = this;
         Engine.KeepAcrossScenes(SceneObject);
     }
-
-    // A keeper of another engine (an earlier test's) is as gone as a removed one.
-    private bool IsAlive(AutoLoad keeper) => !keeper.SceneObject.IsDestroyed && keeper.Engine == Engine;
 }

@@ -18,10 +18,10 @@ namespace Rikshaw.Game.Autopilot;
 public sealed class AutopilotDriver : Component
 {
     /// <summary>Set by the launcher (--autopilot): the gameplay scene then drives itself.</summary>
-    public static bool Requested;
+    public static bool Requested { get => GameSession.Current.AutopilotRequested; set => GameSession.Current.AutopilotRequested = value; }
 
     /// <summary>Called once when a result panel comes up (the headless launcher prints it and quits).</summary>
-    public static Action<RunReport>? Finished;
+    public static Action<RunReport>? Finished { get => GameSession.Current.AutopilotFinished; set => GameSession.Current.AutopilotFinished = value; }
 
     public GameMaster Master = null!;
     public RoadNetwork Roads = null!;

@@ -1,3 +1,4 @@
+using Rikshaw.Game.Progress;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
@@ -6,7 +7,7 @@ namespace Rikshaw.Game.Garage;
 /// <summary>The garage's vehicle selection: shows one of the browsed vehicles and steps the garage's browsing with it.</summary>
 public sealed class Inventory : Component
 {
-    public static Inventory? instance;
+    public static Inventory? instance { get => GameSession.Current.Chooser; set => GameSession.Current.Chooser = value; }
 
     public int selected;
     /// <summary>Entry i is the model of the i+1-th browsed vehicle.</summary>

@@ -17,9 +17,9 @@ namespace Rikshaw.Game.Garage;
 public sealed class RikshawManager : Component
 {
     /// <summary>The equipped rickshaw; every application start equips rickshaw 1.</summary>
-    public static int Rikshaw = 1;
+    public static int Rikshaw { get => GameSession.Current.Rikshaw; set => GameSession.Current.Rikshaw = value; }
 
-    public static RikshawManager? _instance;
+    public static RikshawManager? _instance { get => GameSession.Current.Garage; set => GameSession.Current.Garage = value; }
 
     public SceneObject rickshawPanel = null!;
     public SceneObject LoadingPanel = null!;

@@ -9,7 +9,7 @@ namespace Rikshaw.Game.Menu;
 public sealed class LockingManagement : Component
 {
     /// <summary>The round being played, numbered from 1; set by the level handlers before the garage loads.</summary>
-    public static int LevelNumber;
+    public static int LevelNumber { get => GameSession.Current.LevelNumber; set => GameSession.Current.LevelNumber = value; }
 
     private IReadOnlyList<RoundRow> _rounds = [];
 

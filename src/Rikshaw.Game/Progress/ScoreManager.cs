@@ -8,7 +8,7 @@ namespace Rikshaw.Game.Progress;
 public sealed class ScoreManager : Component
 {
     /// <summary>The balance in memory, shared by every instance.</summary>
-    public static int score;
+    public static int score { get => GameSession.Current.Score; set => GameSession.Current.Score = value; }
 
     public Label? scoreText;
 

@@ -1,3 +1,4 @@
+using Rikshaw.Game.Progress;
 using System.Collections;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -13,7 +14,7 @@ public sealed class BrakeZone : Component
     public const float HoldSeconds = 4f;
 
     /// <summary>True while a brake zone holds the rickshaw.</summary>
-    public static bool isStop;
+    public static bool isStop { get => GameSession.Current.IsStop; set => GameSession.Current.IsStop = value; }
 
     public override void Start() => isStop = false;
 

@@ -1,3 +1,4 @@
+using Rikshaw.Game.Progress;
 using Rikshaw.Game.Ads;
 using Rikshaw.Game.Audio;
 using Rikshaw.Game.Catalogue;
@@ -48,7 +49,7 @@ public sealed class GameMaster : Component
     public bool togle;
 
     /// <summary>When true the main menu's next start opens level selection directly.</summary>
-    public static bool nextStatus;
+    public static bool nextStatus { get => GameSession.Current.NextStatus; set => GameSession.Current.NextStatus = value; }
 
     public AudioClip[] ricochet = [];
     public int pickedSound;

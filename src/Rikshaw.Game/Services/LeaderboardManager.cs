@@ -13,11 +13,8 @@ public sealed class LeaderboardManager : Component
     /// <summary>The games services' leaderboard of the game.</summary>
     public static string leaderboard = "rikshaw-rounds.best-balance";
 
-    private static Engine? _lastEngine;
     private ISignInService? _signIn;
     private IGamesClient? game;
-
-    internal static void ResetStatics() => _lastEngine = null;
 
     /// <summary>Whether a sign-in has succeeded during this component's life.</summary>
     public bool SignedIn => game is not null;
@@ -26,7 +23,7 @@ public sealed class LeaderboardManager : Component
 
     public override void Start()
     {
-        _lastEngine = Engine;
+        GameSession.Current.LeaderboardStarted = true;
         _signIn = Games.GetSignInService();
         _signIn.ServiceEvent += onServiceEvent;
         Login();
@@ -49,10 +46,10 @@ public sealed class LeaderboardManager : Component
 
     public void OnShowLeaderBoard() => Games.GetGamesClient().ShowLeaderboard(leaderboard);
 
-    /// <summary>Submits the stored "ScoreToPost" through the engine of the last leaderboard scene; bound to a control.</summary>
+    /// <summary>Submits the stored "ScoreToPost" once a leaderboard scene has started in the running engine; bound to a control.</summary>
     public static void OnAddScoreToLeaderBorad()
     {
-        if (_lastEngine is { } engine) OnAddScoreToLeaderBorad(engine);
+        if (GameSession.Current.LeaderboardStarted && Engine.Current is { } engine) OnAddScoreToLeaderBorad(engine);
     }
 
     public static void OnAddScoreToLeaderBorad(Engine engine) =>

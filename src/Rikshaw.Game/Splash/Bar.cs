@@ -1,3 +1,4 @@
+using Rikshaw.Game.Progress;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
@@ -9,7 +10,7 @@ public sealed class Bar : Component
     public const float StepPerFrame = 0.008f;
 
     /// <summary>1 asks the first live bar to reach its late frame tick to empty itself.</summary>
-    public static int BarStatusChanged;
+    public static int BarStatusChanged { get => GameSession.Current.BarStatusChanged; set => GameSession.Current.BarStatusChanged = value; }
 
     private Slider? _slider;
 

@@ -10,7 +10,7 @@ namespace Rikshaw.Game.Vehicle;
 /// </summary>
 public sealed class RikshawModel
 {
-    private static readonly Dictionary<int, RikshawModel> Cache = new();
+    private static readonly Dictionary<RikshawStats, RikshawModel> Cache = new();
     private static readonly Color Seat = Color.FromHex(0x5a1f23);
     private static readonly Color Tyre = Color.FromHex(0x1b1b1b);
     private static readonly Color Metal = Color.FromHex(0xb9bcc2);
@@ -30,7 +30,7 @@ public sealed class RikshawModel
     {
         lock (Cache)
         {
-            if (!Cache.TryGetValue(stats.Number, out var m)) Cache[stats.Number] = m = Build(stats);
+            if (!Cache.TryGetValue(stats, out var m)) Cache[stats] = m = Build(stats);
             return m;
         }
     }

@@ -14,9 +14,15 @@ public sealed class Engine
     internal readonly List<Sequence> Sequences = new();
     internal readonly Lifecycle Lifecycle;
     private bool _quitRequested;
+    private readonly Dictionary<Type, object> _state = new();
+
+    // The engine that last started, ran a frame or loaded on this flow of control: state that code
+    // without an engine at hand reaches (a game's statics) belongs to it.
+    private static readonly AsyncLocal<Engine?> Running = new();
 
     public Engine(EngineServices services)
     {
+        Running.Value = this;
         Services = services;
         Lifecycle = new Lifecycle();
         Scenes = new SceneManager(this);
@@ -52,11 +58,26 @@ public sealed class Engine
     /// <summary>Asks the application to end after this frame.</summary>
     public void Quit() => _quitRequested = true;
 
-    public void Start(string? firstScene = null) => Scenes.LoadFirst(firstScene);
+    /// <summary>The engine that last was created, started or ran a frame on this flow of control.</summary>
+    public static Engine? Current => Running.Value;
+
+    /// <summary>This engine's one instance of <typeparamref name="T"/>, made on first use and kept for the engine's life.</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var s)) _state[typeof(T)] = s = new T();
+        return (T)s;
+    }
+
+    public void Start(string? firstScene = null)
+    {
+        Running.Value = this;
+        Scenes.LoadFirst(firstScene);
+    }
 
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time.</summary>
     public void Frame(float unscaledSeconds, IRenderer? renderer = null)
     {
+        Running.Value = this;
         var dt = Math.Clamp(unscaledSeconds, 0f, MaxFrameSeconds);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = dt;

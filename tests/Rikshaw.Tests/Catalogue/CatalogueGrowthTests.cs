@@ -11,7 +11,6 @@ using Rikshaw.Tests.Frontend;
 namespace Rikshaw.Tests.Catalogue;
 
 /// <summary>A 21st round and a 6th rickshaw, each only a row added to a copy of its table, are chosen, bought and played.</summary>
-[Collection("Game")]
 public class CatalogueGrowthTests
 {
     private static readonly RoundRow NightRun = new(21, "Night Run", 3, 230, 1, 14, 600);

@@ -4,7 +4,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
 
-[Collection("Game")]
 public class BarTests
 {
     private static (HeadlessHost Host, Slider A, Slider B) TwoBars()

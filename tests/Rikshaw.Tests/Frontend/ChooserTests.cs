@@ -5,7 +5,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
 
-[Collection("Game")]
 public sealed class ChooserTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
 
-[Collection("Game")]
 public sealed class FrontAdsTests
 {
     private const string Banner = AdUnits.Banner;

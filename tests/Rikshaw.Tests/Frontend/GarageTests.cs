@@ -7,7 +7,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
 
-[Collection("Game")]
 public sealed class GarageTests
 {
     private static (SceneObject Lock, SceneObject Buy, SceneObject Equip) Controls(RikshawManager g, int k) => k switch

@@ -6,7 +6,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
 
-[Collection("Game")]
 public sealed class KeyboardTests
 {
     /// <summary>Moves focus forward until it rests on the named button (at most a full round), then presses Enter.</summary>

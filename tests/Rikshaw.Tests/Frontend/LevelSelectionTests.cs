@@ -4,7 +4,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
 
-[Collection("Game")]
 public sealed class LevelSelectionTests
 {
     private static HeadlessHost OpenLevels(MemoryPreferenceStore? store = null)

@@ -4,7 +4,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
 
-[Collection("Game")]
 public sealed class SoundTests
 {
     private static AudioSource Click(HeadlessHost host) => host.Engine.FindWithTag("ButtonSound")!.GetComponent<AudioSource>()!;

@@ -5,7 +5,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Frontend;
 
-[Collection("Game")]
 public class SplashSequenceTests
 {
     private static HeadlessHost Splash() => Fixtures.Game().Start("Splash");

@@ -12,7 +12,6 @@ using Xunit.Abstractions;
 namespace Rikshaw.Tests.Frontend;
 
 /// <summary>One level from launch to the next level's selection, with the pointer in the menus and the autopilot at the wheel.</summary>
-[Collection("Game")]
 public sealed class WholeRoadTests(ITestOutputHelper output)
 {
     [Fact]

@@ -5,7 +5,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class BrakeZoneTests
 {
     private static List<BrakeZone> Zones(Play p)

@@ -7,7 +7,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public sealed class CamerasAndSpawnTests
 {
     private static readonly Vector3 SpawnAt = new(12, 0, -7);

@@ -6,7 +6,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class CompletionTests
 {
     /// <summary>Drops the rickshaw into the destination's volume; the frame whose physics step reports the entry.</summary>

@@ -5,7 +5,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class ControlSchemeTests
 {
     private static (bool Tilt, bool Wheel) Flags(Play p) => (p.Car.TiltSteering, p.Car.SteeringWheel);

@@ -3,7 +3,6 @@ using Rikshaw.Game.Vehicle;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class CountdownTests
 {
     [Theory]

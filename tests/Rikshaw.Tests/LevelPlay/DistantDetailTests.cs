@@ -8,7 +8,6 @@ namespace Rikshaw.Tests.LevelPlay;
 /// must be cheaper than what it replaces and cover the same place, or the town would visibly jump as
 /// the camera passes the switch.
 /// </summary>
-[Collection("Game")]
 public class DistantDetailTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class LevelSetupTests
 {
     // Level, countdown, spawn marker (-1: the spawn point), stop group, destination marker (-1: its own place), fence.

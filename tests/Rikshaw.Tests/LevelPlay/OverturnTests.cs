@@ -4,7 +4,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class OverturnTests
 {
     private static Play Rolled(float roll)

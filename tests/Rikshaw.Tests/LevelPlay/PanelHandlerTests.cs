@@ -5,7 +5,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class PanelHandlerTests
 {
     private const string Native = "ShowNativeBanner(rikshaw-rounds.screens.native, 280x220, TopRight, 0, defaultNativeBanner)";

@@ -10,7 +10,6 @@ using Xunit.Abstractions;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public sealed class PassengerGameplayTests(ITestOutputHelper output)
 {
     [Theory]

@@ -8,7 +8,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class PlayabilityTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
 
-[Collection("Game")]
 public class TownTests
 {
     private static readonly TownGrid Grid = TownGrid.Default;

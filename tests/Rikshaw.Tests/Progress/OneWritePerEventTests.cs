@@ -6,7 +6,6 @@ using Rikshaw.Tests.LevelPlay;
 
 namespace Rikshaw.Tests.Progress;
 
-[Collection("Game")]
 public sealed class OneWritePerEventTests
 {
     [Fact]

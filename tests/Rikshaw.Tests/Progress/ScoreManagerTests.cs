@@ -4,7 +4,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Progress;
 
-[Collection("Game")]
 public class ScoreManagerTests
 {
     private static (HeadlessHost Host, ScoreManager Score, Label Label) Make(MemoryPreferenceStore? store = null)
@@ -19,7 +18,6 @@ public class ScoreManagerTests
             score = canvas.AddComponent<ScoreManager>();
             score.scoreText = label;
         }), store);
-        GameStatics.Reset();
         host.Start("Test").Frame();
         return (host, score!, label!);
     }

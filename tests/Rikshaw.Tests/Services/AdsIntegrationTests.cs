@@ -5,7 +5,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Services;
 
-[Collection("Game")]
 public class AdsIntegrationTests
 {
     private static AdsIntegration Facade => AdsIntegration.Instance ?? throw new InvalidOperationException("no facade");

@@ -5,7 +5,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Services;
 
-[Collection("Game")]
 public class BonusTests
 {
     private static void Menu(Scene s)

@@ -5,7 +5,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Services;
 
-[Collection("Game")]
 public class LeaderboardTests
 {
     private static void Board(Scene s) => s.CreateObject("Leaderboard").AddComponent<LeaderboardManager>();

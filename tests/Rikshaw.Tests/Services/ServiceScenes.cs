@@ -13,7 +13,6 @@ internal static class ServiceScenes
     {
         var host = new HeadlessHost(e =>
         {
-            GameStatics.Reset();
             e.Scenes.Register("Test", build);
             foreach (var (name, b) in more) e.Scenes.Register(name, b);
         }, store, configure: configure);

@@ -3,7 +3,6 @@ using Rikshaw.Game.Vehicle;
 
 namespace Rikshaw.Tests.Vehicle;
 
-[Collection("Game")]
 public sealed class BrakeZoneHoldTests
 {
     [Fact]

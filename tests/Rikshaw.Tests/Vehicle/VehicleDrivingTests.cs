@@ -6,7 +6,6 @@ using Rikshaw.Platform;
 namespace Rikshaw.Tests.Vehicle;
 
 /// <summary>Drives on flat ground with fixed input scripts (the vehicle reads the brake-zone static, hence the collection).</summary>
-[Collection("Game")]
 public sealed class VehicleDrivingTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Vehicle;
 
-[Collection("Game")]
 public sealed class VehicleInputTests
 {
     private static DriveRig Player() => new(autopilot: false);

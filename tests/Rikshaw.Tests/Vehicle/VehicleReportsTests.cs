@@ -4,7 +4,6 @@ using Rikshaw.Tests.Physics;
 
 namespace Rikshaw.Tests.Vehicle;
 
-[Collection("Game")]
 public sealed class VehicleReportsTests
 {
     private static void Zone(Scene s)
