@@ -39,9 +39,9 @@ public static class OptionsScreenBuilder
         OptionRows(screen.pages[2], screen, OptionPage.Graphics);
         OptionRows(screen.pages[3], screen, OptionPage.Interface);
 
-        screen.message = Ui.Text(card, "Message", "", 0.5f, 1f, 0, -88, 1120, 30, 20, Ui.Cream);
+        screen.message = Ui.Text(card, "OptionsMessage", "", 0.5f, 1f, 0, -88, 1120, 30, 20, Ui.Cream);
         Ui.Button(card, "ResetButton", "Reset controls", 0.5f, 1f, -440, -40, 240, 48, screen.ResetControls, OptionsLook.Step).FontSize = 20;
-        screen.hint = Ui.Text(card, "Hint", "", 0.5f, 1f, 0, -40, 560, 30, 18, OptionsLook.Caption);
+        screen.hint = Ui.Text(card, "OptionsHint", "", 0.5f, 1f, 0, -40, 560, 30, 18, OptionsLook.Caption);
         Ui.Button(card, "CloseButton", "Close", 0.5f, 1f, 460, -40, 200, 48, screen.Close, Ui.Leaf).FontSize = 22;
         return screen;
     }

@@ -49,6 +49,8 @@ public sealed class VehicleController : Component
     public float Damage01 { get; private set; }
     /// <summary>Current steering -1 (full left) .. 1 (full right).</summary>
     public float Steer { get; private set; }
+    /// <summary>Metres driven since the rickshaw was made, forwards or back.</summary>
+    public float Odometer { get; private set; }
     /// <summary>The throttle and footbrake inputs of the last step, 0..1 (whoever gave them).</summary>
     public float Throttle { get; private set; }
     public float Brake { get; private set; }
@@ -118,6 +120,7 @@ public sealed class VehicleController : Component
         var heading = Vector3.Transform(Vector3.UnitZ, rotation);
         var speed = Vector3.Dot(velocity, heading);
         ForwardSpeed = speed;
+        Odometer += MathF.Abs(speed) * dt;
 
         var assist = AutopilotDriving ? 0f : Assists[_options[GameOptions.SteerAssist]];
         _wheels[0].SteerAngle = Steer * SteerLock(MathF.Abs(speed), assist) * MathX.Deg2Rad;
@@ -210,6 +213,8 @@ public sealed class VehicleController : Component
     }
 
     public override void LateUpdate() => PoseParts();
+
+    public override void OnApplicationQuit() => Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{SceneObject.Name} drove {Odometer:0.0} m"));
 
     /// <summary>Starts the horn unless it is already sounding.</summary>
     public void SoundHorn()
