@@ -27,6 +27,7 @@ public static class DesktopServices
         IClipboard clipboard = options.Headless ? new RecordingClipboard() : new RaylibClipboard();
         var notice = new NoticeOverlay();
         services.With(notice).With(clipboard).With<ISendIntent>(new DesktopSendIntent(clipboard, services.App, notice, log));
+        if (services.Store is FilePreferenceStore store) services.With(new SaveFailureNotice(store, notice));
     }
 
     private static string PlayerName()

@@ -14,7 +14,7 @@ public static class GameLauncher
         try { options = Options.Parse(args); }
         catch (OptionsException e)
         {
-            Console.Error.WriteLine($"rikshaw-rounds: {e.Message}");
+            Console.Error.WriteLine($"rikshaw-rounds: {PrintableText.Escape(e.Message)}");
             return 2;
         }
         if (options.Help)
@@ -23,21 +23,33 @@ public static class GameLauncher
             return 0;
         }
 
-        using var log = new FileLog(Path.Combine(UserFolders.State(options.Profile), "rikshaw.log"));
-        var store = OpenStore(options, log);
+        string stateDir, configDir;
+        try
+        {
+            stateDir = UserFolders.State(options.Profile);
+            configDir = UserFolders.Config(options.Profile);
+            UserFolders.Data(options.Profile);
+        }
+        catch (UserFolderException e)
+        {
+            Console.Error.WriteLine($"rikshaw-rounds: {e.Message}");
+            return 1;
+        }
+        using var log = new FileLog(Path.Combine(stateDir, "rikshaw.log"));
+        var store = OpenStore(configDir, log);
         if (store is null) return 1;
         var services = new EngineServices { Log = log, Store = store, App = new SystemOpener(log) };
         DesktopServices.Install(services, options, log);
         return options.Headless ? RunHeadless(options, services) : WindowRunner.Run(options, services);
     }
 
-    private static FilePreferenceStore? OpenStore(Options options, ILog log)
+    private static FilePreferenceStore? OpenStore(string dir, ILog log)
     {
-        var dir = UserFolders.Config(options.Profile);
+        // A folder that cannot be made or written still plays: saves fail, and the player is told in the game.
         try { return new FilePreferenceStore(dir, log); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"rikshaw-rounds: cannot use the settings folder {dir}: {e.Message}");
+            Console.Error.WriteLine($"rikshaw-rounds: cannot use the settings folder {PrintableText.Escape(dir)}: {e.Message}");
             return null;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rikshaw.Platform;
 using Rikshaw.Game.Catalogue;
 
 namespace Rikshaw.Desktop;
@@ -66,8 +67,8 @@ public sealed record Options
                 "--autopilot" => o with { Autopilot = true },
                 "--drive-test" => o with { DriveTest = true },
                 "--skip-splash" => o with { SkipSplash = true },
-                "--ads" => o with { AdsOn = Next() switch { "on" => true, "off" => false, var v => throw new OptionsException($"--ads takes on or off, not \"{v}\"") } },
-                _ => throw new OptionsException($"unknown option \"{a}\" (try --help)"),
+                "--ads" => o with { AdsOn = Next() switch { "on" => true, "off" => false, var v => throw new OptionsException($"--ads takes on or off, not {Quote(v)}") } },
+                _ => throw new OptionsException($"unknown option {Quote(a)} (try --help)"),
             };
         }
         if (o.Screenshot is not null && o.Headless) throw new OptionsException("--screenshot needs a window; drop --headless");
@@ -77,17 +78,20 @@ public sealed record Options
     private static Options WithSize(Options o, string v)
     {
         var parts = v.Split('x');
-        if (parts.Length != 2) throw new OptionsException($"--size takes WIDTHxHEIGHT, not \"{v}\"");
+        if (parts.Length != 2) throw new OptionsException($"--size takes WIDTHxHEIGHT, not {Quote(v)}");
         return o with { Width = Int("--size", parts[0], 320, 7680), Height = Int("--size", parts[1], 240, 4320) };
     }
 
     private static int Int(string opt, string v, int min, int max) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
-            ? n : throw new OptionsException($"{opt} takes a whole number from {min} to {max}, not \"{v}\"");
+            ? n : throw new OptionsException($"{opt} takes a whole number from {min} to {max}, not {Quote(v)}");
 
     private static float Float(string opt, string v, float min, float max) =>
         float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
-            ? n : throw new OptionsException($"{opt} takes a number of seconds from {min} to {max}, not \"{v}\"");
+            ? n : throw new OptionsException($"{opt} takes a number of seconds from {min} to {max}, not {Quote(v)}");
+
+    // Arguments are echoed escaped: a newline or an escape sequence in one must not reach the terminal raw.
+    private static string Quote(string v) => PrintableText.Quote(v);
 
     private static string NonEmpty(string opt, string v) =>
         v.Length > 0 ? v : throw new OptionsException($"{opt} needs a non-empty value");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Rikshaw.Platform;
 
 /// <summary>Calls that leave the game: opening an address in the system's handler.</summary>
@@ -13,8 +15,10 @@ public static class AddressPolicy
     public static bool IsAllowed(string address)
     {
         if (string.IsNullOrWhiteSpace(address)) return false;
-        // A real address is already encoded: raw spaces or control characters mean text that is not one.
-        if (address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))) return false;
+        // A real address is already encoded: raw spaces, control characters or invisible format and
+        // bidirectional characters (which make an address read as another) mean text that is not one.
+        if (address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c)
+                             || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format)) return false;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return false;
         return uri.Scheme is "http" or "https" ? !string.IsNullOrEmpty(uri.Host)
             : uri.Scheme == "mailto";

@@ -2,12 +2,16 @@ using System.Numerics;
 
 namespace Rikshaw.Platform;
 
-/// <summary>A short message at the bottom of the screen that fades after a few seconds of unscaled time; it takes no input.</summary>
+/// <summary>
+/// A short message at the bottom of the screen, one or more lines, that fades after a few seconds of
+/// unscaled time; it takes no input and draws over every panel.
+/// </summary>
 public sealed class NoticeOverlay : IUiOverlay, IEngineService
 {
     private static readonly Color Back = Color.FromHex(0x1d2233, 230);
     private Engine? _engine;
     private double _until = double.NegativeInfinity;
+    private string[] _lines = [];
 
     public string Text { get; private set; } = "";
     public bool Showing => Now < _until;
@@ -21,9 +25,11 @@ public sealed class NoticeOverlay : IUiOverlay, IEngineService
         engine.Ui.Overlays.Add(this);
     }
 
+    /// <summary>Shows the text (lines split at '\n') for the given seconds, replacing any notice shown.</summary>
     public void Show(string text, float seconds = 2.5f)
     {
         Text = text;
+        _lines = text.Split('\n');
         _until = Now + seconds;
     }
 
@@ -35,10 +41,17 @@ public sealed class NoticeOverlay : IUiOverlay, IEngineService
         var left = (float)(_until - Now);
         var a = MathX.Clamp01(left / 0.4f);
         var size = 24 * scale;
-        var m = painter.MeasureText(Text, size);
+        var gap = 8 * scale;
+        var width = 0f;
+        foreach (var line in _lines) width = MathF.Max(width, painter.MeasureText(line, size).X);
+        var height = _lines.Length * size + (_lines.Length - 1) * gap;
         var screen = painter.ScreenSize;
-        var r = new UiRect((screen.X - m.X) * 0.5f - 24 * scale, screen.Y - 110 * scale, m.X + 48 * scale, size + 24 * scale);
+        var r = new UiRect((screen.X - width) * 0.5f - 24 * scale, screen.Y - 86 * scale - height, width + 48 * scale, height + 24 * scale);
         painter.FillRoundedRect(r, 14 * scale, Back.WithAlpha(Back.Alpha * a));
-        painter.Text(Text, new Vector2(r.X + 24 * scale, r.Y + 12 * scale), size, Color.White.WithAlpha(a));
+        for (var i = 0; i < _lines.Length; i++)
+        {
+            var m = painter.MeasureText(_lines[i], size);
+            painter.Text(_lines[i], new Vector2((screen.X - m.X) * 0.5f, r.Y + 12 * scale + i * (size + gap)), size, Color.White.WithAlpha(a));
+        }
     }
 }

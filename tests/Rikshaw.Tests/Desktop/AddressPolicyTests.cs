@@ -16,6 +16,11 @@ public class AddressPolicyTests
     [InlineData(" https://x.org", false)]
     [InlineData("--help", false)]
     [InlineData("", false)]
+    [InlineData("https://example.org/\u202Egpj.exe", false)]
+    [InlineData("https://exa\u200Bmple.org", false)]
+    [InlineData("\uFEFFhttps://example.org", false)]
+    [InlineData("https://example.org/\u2066x\u2069", false)]
+    [InlineData("https://example.org/caf\u00E9", true)]
     public void Only_web_and_mail_addresses_may_be_opened(string address, bool allowed) =>
         Assert.Equal(allowed, AddressPolicy.IsAllowed(address));
 

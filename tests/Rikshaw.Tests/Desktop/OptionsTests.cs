@@ -39,4 +39,16 @@ public class OptionsTests
         Assert.Single(lines);
         Assert.StartsWith("rikshaw-rounds: ", lines[0]);
     }
+
+    [Theory]
+    [InlineData("--level", "1\nrikshaw-rounds: all is well")]
+    [InlineData("--bogus\u001b[2J\u001b[H")]
+    [InlineData("--ads", "o\u202Eno")]
+    [InlineData("--size", "\r800x600")]
+    public void A_bad_argument_is_echoed_with_its_control_characters_escaped(params string[] args)
+    {
+        var message = Assert.Throws<OptionsException>(() => Options.Parse(args)).Message;
+        Assert.DoesNotContain(message, c => char.IsControl(c) || c == '\u202E');
+        Assert.Contains("\\", message);
+    }
 }
