@@ -63,10 +63,14 @@ public static class GarageCards
     public static SceneObject Notice(SceneObject canvas, string name, string title, string text)
     {
         var panel = Ui.Panel(canvas, name, Color.Black.WithAlpha(0.55f), active: false);
-        Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 560, 300, Ui.PanelBack);
+        var card = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 560, 300, Ui.PanelBack);
         Ui.Text(panel, "Title", title, 0.5f, 0.5f, 0, -80, 520, 50, 40, Ui.Saffron);
         Ui.Text(panel, "Text", text, 0.5f, 0.5f, 0, -5, 520, 80, 24, Ui.Cream);
-        Ui.Button(panel, "OkButton", "OK", 0.5f, 0.5f, 0, 90, 200, 60, () => panel.SetActive(false), Ui.Leaf, Key.Enter);
+        var ok = Ui.Button(panel, "OkButton", "OK", 0.5f, 0.5f, 0, 90, 200, 60, () => panel.SetActive(false), Ui.Leaf, Key.Enter);
+        var layer = panel.AddComponent<UiLayer>();
+        layer.Card = card;
+        layer.OnBack = () => panel.SetActive(false);
+        layer.Focus = [ok];
         return panel;
     }
 

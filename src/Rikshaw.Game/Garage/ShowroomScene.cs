@@ -79,6 +79,12 @@ public static class ShowroomScene
         garage.panels = new SceneObject[browsed.Count];
         for (var i = 0; i < browsed.Count; i++) garage.panels[i] = GarageCards.Card(browse, garage, browsed[i], i + 1, browsed.Count);
         if (rikshaws.Bonus is { } bonus) GarageCards.BonusOffer(browse, garage, bonus);
+        // The garage opens on the card's own action: drive the rickshaw shown, or buy it.
+        var screen = browse.AddComponent<UiLayer>();
+        screen.Modal = false;
+        screen.Focus = garage.panels.SelectMany(card => card.Transform.Children)
+            .Where(c => c.SceneObject.Name is "EquipButton" or "BuyButton")
+            .Select(c => c.SceneObject.GetComponent<Button>()!).ToArray();
 
         foreach (var row in rikshaws.Rows)
         {

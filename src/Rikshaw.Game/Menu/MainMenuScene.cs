@@ -82,6 +82,9 @@ public static class MainMenuScene
 
         var play = Ui.Button(panel, "PlayButton", "PLAY", 0, 0.5f, 230, -110, 300, 88, menu.play, Ui.Leaf);
         play.FontSize = 40;
+        var screen = panel.AddComponent<UiLayer>();
+        screen.Modal = false;
+        screen.Focus = [play];
         Ui.Button(panel, "GarageButton", "Garage", 0, 0.5f, 230, -5, 300, 64, menu.Showroom);
         Ui.Button(panel, "SettingsButton", "Settings", 0, 0.5f, 155, 70, 148, 64, menu.settingsPanelOn).FontSize = 24;
         Ui.Button(panel, "OptionsButton", "Options", 0, 0.5f, 305, 70, 148, 64, menu.OptionsOn).FontSize = 24;
@@ -103,11 +106,16 @@ public static class MainMenuScene
     private static SceneObject ExitPanel(SceneObject canvas, MenuManager menu)
     {
         var panel = Ui.Panel(canvas, "ExitPanel", Color.Black.WithAlpha(0.55f), active: false);
-        Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 560, 300, Ui.PanelBack);
+        var card = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 560, 300, Ui.PanelBack);
         Ui.Text(panel, "Question", "Leave Rikshaw Rounds?", 0.5f, 0.5f, 0, -70, 520, 50, 38, Ui.Cream);
         Ui.Text(panel, "Note", "Your score and rounds are saved.", 0.5f, 0.5f, 0, -20, 520, 30, 22, Ui.Cream.WithAlpha(0.8f));
         Ui.Button(panel, "YesButton", "Yes, quit", 0.5f, 0.5f, -130, 70, 220, 64, menu.yes, Ui.Danger, Key.Y);
-        Ui.Button(panel, "NoButton", "No, stay", 0.5f, 0.5f, 130, 70, 220, 64, menu.No, Ui.Leaf, Key.N);
+        var stay = Ui.Button(panel, "NoButton", "No, stay", 0.5f, 0.5f, 130, 70, 220, 64, menu.No, Ui.Leaf, Key.N);
+        // Enter on a dialog that just opened keeps the player in the game.
+        var layer = panel.AddComponent<UiLayer>();
+        layer.Card = card;
+        layer.OnBack = menu.No;
+        layer.Focus = [stay];
         return panel;
     }
 

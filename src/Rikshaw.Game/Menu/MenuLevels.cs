@@ -27,6 +27,8 @@ public static class MenuLevels
         locking.LevelSelection = panel;
         Ui.Text(panel, "Header", "Choose a round", 0.5f, 0f, 0, 70, 700, 60, 50, Ui.Saffron).Shadow = true;
 
+        var screen = panel.AddComponent<UiLayer>();
+        screen.Modal = false;
         var rounds = GameCatalogue.Of(canvas.Engine).Rounds.Count;
         var handlers = Handlers(locking, rounds);
         var tiles = panel.AddComponent<TileRecords>();
@@ -43,6 +45,8 @@ public static class MenuLevels
         menu.previousBtn = previous.SceneObject;
 
         Ui.Button(panel, "BackLevelBtn", "Back", 0f, 1f, 130, -60, 200, 60, menu.backLevelBtn, Color.FromHex(0x4a6fa5));
+        // The page opens on its newest round: the highest one unlocked on the page in view.
+        screen.Focus = locking.LevelsNo.Select(o => o.GetComponent<Button>()!).Reverse().ToArray();
 
         var splash = Ui.Panel(canvas, "LoadingSplash", Ui.Night);
         Ui.Text(splash, "Text", "Loading...", 0.5f, 0.5f, 0, 0, 600, 60, 40, Ui.Cream);

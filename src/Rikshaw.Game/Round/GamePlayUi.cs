@@ -112,7 +112,16 @@ public static class GamePlayUi
         var band = Ui.Box(card, "Band", 0.5f, 0, 0, 6, 540, 12, titleColor);
         band.Radius = 6;
         Ui.Text(card, "Title", title, 0.5f, 0, 0, 62, 500, 60, 46, titleColor);
+        panel.AddComponent<UiLayer>().Card = box;
         return panel;
+    }
+
+    /// <summary>Makes a dialog's buttons the ones it opens on and its back key's action.</summary>
+    private static void Owns(SceneObject dialog, Action back, params Button[] focus)
+    {
+        var layer = dialog.GetComponent<UiLayer>()!;
+        layer.OnBack = back;
+        layer.Focus = focus;
     }
 
     private static void Pause(Parts p, GameMaster master, OptionsScreen options)
@@ -121,13 +130,15 @@ public static class GamePlayUi
         var hint = Ui.Text(card, "Hint", "Esc or P resumes", 0.5f, 0, 0, 108, 400, 28, 20, Caption);
         DeviceHint.Add(hint, e => "Esc or " + PlayerOptions.For(e).Bindings.KeyText(ControlAction.Pause) + " resumes",
             e => PlayerOptions.For(e).Bindings.PadText(ControlAction.Pause) + " resumes");
-        Ui.Button(card, "ResumeButton", "Resume", 0.5f, 0, 0, 170, 360, 60, master.Resume, Ui.Leaf);
-        Ui.Button(card, "RestartButton", "Restart", 0.5f, 0, 0, 242, 360, 60, master.Restart, Ui.Saffron);
+        var resume = Ui.Button(card, "ResumeButton", "Resume", 0.5f, 0, 0, 170, 360, 60, master.Resume, Ui.Leaf);
+        Ui.Button(card, "RestartButton", "Restart", 0.5f, 0, 0, 242, 360, 60, master.Restart, Ui.Saffron, Key.R);
         var opener = p.Canvas.AddComponent<SettingsOpener>();
         opener.Master = master;
         Ui.Button(card, "SettingsButton", "Settings", 0.5f, 0, -92, 314, 176, 60, opener.OpenFromPause, Quiet);
         Ui.Button(card, "OptionsButton", "Options", 0.5f, 0, 92, 314, 176, 60, () => options.Open(), Quiet);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 386, 360, 56, master.MenuBack, Quiet);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 386, 360, 56, master.MenuBack, Quiet, Key.M);
+        Owns(p.PausePanel, master.Resume, resume);
+        BindingAction.Add(p.PausePanel, ControlAction.Pause, master.Resume);
     }
 
     private static void GameOver(Parts p, GameMaster master, ResultInfo info)
@@ -136,8 +147,9 @@ public static class GamePlayUi
         p.GameOverCard = card;
         info.FailReason = Ui.Text(card, "Reason", ResultInfo.OutOfTime, 0.5f, 0, 0, 124, 500, 44, 32, Ui.Cream);
         Ui.Text(card, "Hint", "Enter or R tries again", 0.5f, 0, 0, 240, 400, 28, 20, Caption);
-        Ui.Button(card, "RestartButton", "Try again", 0.5f, 0, 0, 310, 360, 62, master.Restart, Ui.Leaf);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 388, 360, 56, master.MenuBack, Quiet);
+        var retry = Ui.Button(card, "RestartButton", "Try again", 0.5f, 0, 0, 310, 360, 62, master.Restart, Ui.Leaf, Key.R);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 388, 360, 56, master.MenuBack, Quiet, Key.M);
+        Owns(p.GameOverPanel, master.MenuBack, retry);
     }
 
     private static void Complete(Parts p, GameMaster master, ResultInfo info)
@@ -152,9 +164,10 @@ public static class GamePlayUi
         p.CompleteScoretxt = Ui.Text(card, "CompleteScoretxt", "0", 0.5f, 0, 22, 154, 160, 56, 48, Ui.Saffron, TextAlign.Left);
         Ui.Text(card, "TimeCaption", "TIME LEFT", 0.5f, 0, -70, 276, 180, 30, 20, Caption);
         info.TimeLeftText = Ui.Text(card, "TimeLeft", "00:00", 0.5f, 0, 70, 276, 120, 30, 26, Ui.Cream);
-        Ui.Button(card, "NextButton", "Next level", 0.5f, 0, 0, 432, 360, 62, master.OnNext, Ui.Leaf);
-        Ui.Button(card, "RestartButton", "Play again", 0.5f, 0, -172, 506, 160, 56, master.Restart, Ui.Saffron);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 172, 506, 160, 56, master.MenuBack, Quiet);
+        var next = Ui.Button(card, "NextButton", "Next level", 0.5f, 0, 0, 432, 360, 62, master.OnNext, Ui.Leaf);
+        Ui.Button(card, "RestartButton", "Play again", 0.5f, 0, -172, 506, 160, 56, master.Restart, Ui.Saffron, Key.R);
+        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 172, 506, 160, 56, master.MenuBack, Quiet, Key.M);
+        Owns(p.LevelCompletPanel, master.MenuBack, next);
         Ui.Text(card, "Hint", "Enter: next level   R: play again", 0.5f, 0, 0, 590, 460, 26, 18, Caption);
     }
 
@@ -170,7 +183,10 @@ public static class GamePlayUi
         var size = Ui.Button(rows, "WindowSizeButton", "", 0.5f, 0, 128, 276, 236, 52, desktop.NextWindowSize, Quiet);
         desktop.windowSizeText = Ui.Text(size.SceneObject, "Text", "Window: 1280x720", 0.5f, 0.5f, 0, 0, 230, 46, 20);
         desktop.windowRows = rows;
-        Ui.Button(card, "BackButton", "Back", 0.5f, 0, 0, 364, 300, 58, master.SettingBackClicked, Ui.Leaf);
+        var opener = p.Canvas.GetComponent<SettingsOpener>()!;
+        var back = Ui.Button(card, "BackButton", "Back", 0.5f, 0, 0, 364, 300, 58, opener.Close, Ui.Leaf);
+        Owns(p.Setting, opener.Close, back);
+        BindingAction.Add(p.Setting, ControlAction.Pause, opener.Close);
     }
 
     private static void Volume(SceneObject card, string name, string caption, float y, Action softer, Action louder, out Slider slider, out Label value)

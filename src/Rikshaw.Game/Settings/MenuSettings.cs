@@ -16,7 +16,7 @@ public static class MenuSettings
     public static SceneObject Build(SceneObject canvas, MenuManager menu, MusicManager music)
     {
         var panel = Ui.Panel(canvas, "SettingsPanel", Color.Black.WithAlpha(0.55f), active: false);
-        Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 10, 700, 600, Ui.PanelBack);
+        var card = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 10, 700, 600, Ui.PanelBack);
         Ui.Text(panel, "Header", "Settings", 0.5f, 0.5f, 0, -250, 400, 56, 44, Ui.Saffron);
 
         Switch(panel, "Sound", -170, music.SoundOnOff, out music.SoundOn, out music.SoundOff);
@@ -34,7 +34,11 @@ public static class MenuSettings
         desktop.windowSizeText = Ui.Text(size.SceneObject, "Text", "Window: 1280x720", 0.5f, 0.5f, 0, 0, 270, 50, 22);
         desktop.windowRows = rows;
 
-        Ui.Button(panel, "CloseButton", "Close", 0.5f, 0.5f, 0, 240, 220, 60, menu.ClosesettingsPanel, Ui.Leaf);
+        var close = Ui.Button(panel, "CloseButton", "Close", 0.5f, 0.5f, 0, 240, 220, 60, menu.ClosesettingsPanel, Ui.Leaf);
+        var layer = panel.AddComponent<UiLayer>();
+        layer.Card = card;
+        layer.OnBack = menu.ClosesettingsPanel;
+        layer.Focus = [close];
         return panel;
     }
 

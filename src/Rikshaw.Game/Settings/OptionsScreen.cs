@@ -18,6 +18,8 @@ public sealed class OptionsScreen : Component
     public Button[,] slots = new Button[0, 0];
     public Label message = null!;
     public Label hint = null!;
+    /// <summary>The screen's layer of the UI: it hands every key to a binding slot that waits for one.</summary>
+    public UiLayer? layer;
 
     private PlayerOptions _options = null!;
     private Action? _closed;
@@ -103,6 +105,7 @@ public sealed class OptionsScreen : Component
     {
         if (!panel.ActiveInHierarchy) return;
         RefreshHint();
+        if (layer is not null) layer.Navigation = !Capturing;
         if (Capturing)
         {
             // Keys belong to the slot being bound, not to moving the focus.

@@ -19,7 +19,14 @@ public static class OptionsScreenBuilder
         // The card never outgrows the window, whatever the interface scale.
         panel.GetComponent<Image>()!.FitSize = new Vector2(CardW + 20, CardH + 20);
         screen.panel = panel;
-        var card = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, CardW, CardH, OptionsLook.Card).SceneObject;
+        var box = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, CardW, CardH, OptionsLook.Card);
+        var card = box.SceneObject;
+        // A dialog over whatever opened it; the screen's controller, on the canvas, hears the keys with it.
+        var layer = panel.AddComponent<UiLayer>();
+        layer.Card = box;
+        layer.Keeper = canvas;
+        layer.OnBack = screen.Close;
+        screen.layer = layer;
         card.GetComponent<Image>()!.Radius = 22;
         Ui.Text(card, "Title", "Options", 0.5f, 0, 0, 40, 400, 50, 40, Ui.Saffron);
 

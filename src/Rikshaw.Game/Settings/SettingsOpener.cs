@@ -5,25 +5,32 @@ using Rikshaw.Platform;
 namespace Rikshaw.Game.Settings;
 
 /// <summary>
-/// The pause panel's settings button. The level controller shows no settings over the pause panel, so
-/// this resumes first and opens the settings once the pause panel has gone, a frame later.
+/// Opens and closes the gameplay settings. From the pause panel they open over it, and closing them
+/// goes back to it with the game still paused and silent; from the driving HUD they open and close
+/// through the level controller's own settings handlers.
 /// </summary>
 public sealed class SettingsOpener : Component
 {
     public GameMaster Master = null!;
 
-    private bool _pending;
+    /// <summary>True while the settings are up over the pause panel.</summary>
+    public bool OverPause { get; private set; }
 
     public void OpenFromPause()
     {
-        Master.Resume();
-        _pending = true;
+        OverPause = true;
+        Master.Setting.SetActive(true);
     }
 
-    public override void LateUpdate()
+    /// <summary>The settings' Back button, Escape and the pad's Back.</summary>
+    public void Close()
     {
-        if (!_pending || Master.PausePanel.ActiveInHierarchy) return;
-        _pending = false;
-        Master.SettingClicked();
+        if (!OverPause)
+        {
+            Master.SettingBackClicked();
+            return;
+        }
+        OverPause = false;
+        Master.Setting.SetActive(false);
     }
 }

@@ -19,4 +19,12 @@ internal sealed class AudioSystem(Engine engine)
         foreach (var l in _listeners) listening |= l.IsActiveAndEnabled;
         engine.Audio.Sync(_sources, listening);
     }
+
+    /// <summary>Keeps every source as it is but lets none be heard (while the game is held still).</summary>
+    public void Silence()
+    {
+        _sources.Clear();
+        engine.LiveComponents(_sources);
+        engine.Audio.Sync(_sources, false);
+    }
 }

@@ -60,7 +60,8 @@ public abstract class Component
 
     // Shortcuts the game uses all the time.
     public Time Time => Engine.Time;
-    public Input Input => Engine.Input;
+    /// <summary>The devices as this component's layer of the UI hears them: nothing while a dialog above it is up.</summary>
+    public Input Input => Engine.Ui.InputFor(SceneObject);
     public ILog Log => Engine.Log;
     public IPreferenceStore Store => Engine.Store;
     public SceneManager Scenes => Engine.Scenes;

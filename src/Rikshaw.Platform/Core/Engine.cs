@@ -80,11 +80,17 @@ public sealed class Engine
         Running.Value = this;
         var dt = Math.Clamp(unscaledSeconds, 0f, MaxFrameSeconds);
         Time.FrameCount++;
+        Time.RealTime += dt;
+        Ui.ProcessInput();
+        if (Ui.GameSuspended)
+        {
+            SuspendedFrame(renderer);
+            return;
+        }
         Time.UnscaledDeltaTime = dt;
         Time.UnscaledTime += dt;
         var scaled = dt * Time.TimeScale;
 
-        Ui.ProcessInput();
         RunPhysics(scaled);
 
         Time.DeltaTime = scaled;
@@ -97,6 +103,21 @@ public sealed class Engine
         Lifecycle.Compact();
         _audio.Run();
 
+        renderer?.Render(this);
+        Input.EndFrame();
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>
+    /// A frame in which a full-screen advert holds the game, as a phone suspends a game behind its own
+    /// screen: no game time passes (scaled or unscaled), nothing steps or ticks, the sound is silent,
+    /// and the frame is drawn as it stands.
+    /// </summary>
+    private void SuspendedFrame(IRenderer? renderer)
+    {
+        Time.UnscaledDeltaTime = 0f;
+        Time.DeltaTime = 0f;
+        _audio.Silence();
         renderer?.Render(this);
         Input.EndFrame();
         Scenes.EndOfFrame();

@@ -17,7 +17,10 @@ public sealed class Time
     public float DeltaTime { get; internal set; }
     public float UnscaledDeltaTime { get; internal set; }
     public double ScaledTime { get; internal set; }
+    /// <summary>Unscaled seconds of the game; they stand still while a full-screen advert holds the game.</summary>
     public double UnscaledTime { get; internal set; }
+    /// <summary>Wall-clock seconds of the frame loop, running whatever the game does (the adverts' own clock).</summary>
+    public double RealTime { get; internal set; }
     public long FrameCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
     internal double FixedAccumulator;

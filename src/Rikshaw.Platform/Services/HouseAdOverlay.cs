@@ -4,8 +4,10 @@ namespace Rikshaw.Platform;
 
 /// <summary>
 /// What the house-ad service has on screen: banners and native banners at their anchors, and at most
-/// one full-screen ad that owns the input while shown. It keeps its clock on unscaled time and runs
-/// the service's promised work (loads, events) in its input pass, on the main thread.
+/// one full-screen ad that owns the input and holds the game still while shown, as a phone's own ad
+/// screen suspends the game behind it. It keeps its clock on the frame loop's real time and runs the
+/// service's promised work (loads, events) in its input pass, on the main thread. Banners give way to
+/// the dialog on top and to the focused control: one that would cover them is not drawn.
 /// </summary>
 public sealed class HouseAdOverlay : IUiOverlay, IEngineService
 {
@@ -29,13 +31,20 @@ public sealed class HouseAdOverlay : IUiOverlay, IEngineService
 
     internal HouseAdSchedule Schedule { get; } = new();
 
-    /// <summary>Unscaled seconds of the engine this overlay serves.</summary>
-    public double Now => _engine?.Time.UnscaledTime ?? 0;
+    /// <summary>Real seconds of the engine this overlay serves (they run while the game is held still).</summary>
+    public double Now => _engine?.Time.RealTime ?? 0;
+
+    /// <summary>Seconds before a full-screen ad accepts being closed.</summary>
+    public float CloseDelaySeconds { get; init; } = 2f;
+
+    /// <summary>Whether the full-screen ad on screen may be closed now.</summary>
+    public bool Closable => _full is { } f && Now - f.StartedAt >= CloseDelaySeconds;
 
     public IReadOnlyList<HouseAdSlot> Slots => _slots;
     public bool FullScreenShowing => _full is not null;
     public HouseAdFormat? FullScreenFormat => _full?.Format;
     public bool CapturesInput => _full is not null;
+    public bool SuspendsGame => _full is not null;
 
     public void Attach(Engine engine)
     {
@@ -86,12 +95,24 @@ public sealed class HouseAdOverlay : IUiOverlay, IEngineService
         _scale = scale;
         if (_full is { } full)
         {
-            var closed = input.RawKeyPressed(Key.Escape)
-                         || (input.RawPointerReleased && CloseRect().Contains(input.PointerPosition));
-            if (closed) End(full, false);
+            if (Closable && ClosedBy(input)) End(full, false);
             else if (Now - full.StartedAt >= full.Length) End(full, true);
         }
         Schedule.RunDue(Now);
+    }
+
+    private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter, Key.Space];
+    private static readonly PadButton[] ClosePads = [PadButton.A, PadButton.B, PadButton.Back, PadButton.Start];
+
+    // The press that closes the ad is used up, so the game behind never sees it.
+    private bool ClosedBy(Input input)
+    {
+        foreach (var k in CloseKeys)
+            if (input.RawKeyPressed(k)) { input.Consume(k); return true; }
+        foreach (var b in ClosePads)
+            if (input.RawPadPressed(b)) { input.Consume(b); return true; }
+        if (input.RawPointerReleased && CloseRect().Contains(input.PointerPosition)) { input.ConsumePointer(); return true; }
+        return false;
     }
 
     private void End(HouseFullScreenAd full, bool ranToEnd)
@@ -103,8 +124,15 @@ public sealed class HouseAdOverlay : IUiOverlay, IEngineService
     public bool BlocksPointerAt(Vector2 point)
     {
         foreach (var s in _slots)
-            if (s.Loaded && s.RectOn(_screen, _scale).Contains(point)) return true;
+            if (Visible(s, out var r) && r.Contains(point)) return true;
         return false;
+    }
+
+    /// <summary>Whether a banner is on screen: loaded, and not in the way of the dialog on top or the focused control.</summary>
+    public bool Visible(HouseAdSlot slot, out UiRect rect)
+    {
+        rect = slot.RectOn(_screen, _scale);
+        return slot.Loaded && !(_engine?.Ui.KeepsClear(rect) ?? false);
     }
 
     /// <summary>The close button of the full-screen ad, top right.</summary>
@@ -121,8 +149,7 @@ public sealed class HouseAdOverlay : IUiOverlay, IEngineService
         var now = Now;
         foreach (var s in _slots)
         {
-            if (!s.Loaded) continue;
-            var r = s.RectOn(_screen, scale);
+            if (!Visible(s, out var r)) continue;
             s.Creative.Paint(painter, r, scale, s.Format, (float)(now - s.ShownAt));
             DrawBadge(painter, r, scale);
         }
@@ -155,7 +182,19 @@ public sealed class HouseAdOverlay : IUiOverlay, IEngineService
 
         var close = CloseRect();
         painter.FillCircle(close.Center, close.W * 0.5f, CloseFace);
+        if (seconds < CloseDelaySeconds)
+        {
+            // Not closable yet: the ring is faint and counts down to when it will be.
+            painter.StrokeCircle(close.Center, close.W * 0.5f, 2 * scale, Color.White.WithAlpha(0.35f));
+            var wait = SecondsText[Math.Clamp((int)MathF.Ceiling(CloseDelaySeconds - seconds), 0, SecondsText.Length - 1)];
+            var m = painter.MeasureText(wait, 24 * scale);
+            painter.Text(wait, close.Center - m * 0.5f, 24 * scale, Color.White.WithAlpha(0.6f));
+            return;
+        }
         painter.StrokeCircle(close.Center, close.W * 0.5f, 2 * scale, Color.White);
+        var hint = "Esc or Enter closes";
+        var hm = painter.MeasureText(hint, 18 * scale);
+        painter.Text(hint, new Vector2(close.X - hm.X - 12 * scale, close.Center.Y - 9 * scale), 18 * scale, Color.White.WithAlpha(0.8f));
         var d = close.W * 0.2f;
         painter.Line(close.Center + new Vector2(-d, -d), close.Center + new Vector2(d, d), 4 * scale, Color.White);
         painter.Line(close.Center + new Vector2(-d, d), close.Center + new Vector2(d, -d), 4 * scale, Color.White);

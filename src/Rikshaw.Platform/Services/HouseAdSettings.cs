@@ -9,6 +9,8 @@ public sealed record HouseAdSettings
     public float LoadDelaySeconds { get; init; } = 1.2f;
     /// <summary>Length of an interstitial or a default-placement video before it closes by itself.</summary>
     public float InterstitialSeconds { get; init; } = 6f;
+    /// <summary>Seconds a full-screen ad shows before the player may close it (close button, Escape, Enter or a pad button).</summary>
+    public float CloseDelaySeconds { get; init; } = 2f;
     /// <summary>Length of a rewarded video; closing it earlier skips it.</summary>
     public float RewardedSeconds { get; init; } = 12f;
     /// <summary>The video-ads service tries a placement that did not fill again after this long.</summary>

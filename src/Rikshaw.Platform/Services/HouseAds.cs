@@ -5,7 +5,7 @@ public static class HouseAds
 {
     public static HouseAdOverlay Install(EngineServices services, HouseAdSettings settings, IReadOnlyList<IHouseAdCreative>? creatives = null)
     {
-        var overlay = new HouseAdOverlay(creatives);
+        var overlay = new HouseAdOverlay(creatives) { CloseDelaySeconds = settings.CloseDelaySeconds };
         services.With(overlay)
             .With<IAdvertising>(new HouseAdvertising(overlay, settings))
             .With<IVideoAds>(new HouseVideoAds(overlay, settings));

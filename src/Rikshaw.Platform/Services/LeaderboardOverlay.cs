@@ -42,7 +42,14 @@ public sealed class LeaderboardOverlay : IUiOverlay
         _scale = scale;
         _owner.DeliverEvents();
         if (!IsOpen) return;
-        if (input.RawKeyPressed(Key.Escape) || (input.RawPointerReleased && CloseRect().Contains(input.PointerPosition))) Close();
+        // The press that closes the board is used up: it must not go on to the menu's back key.
+        if (input.RawKeyPressed(Key.Escape)) input.Consume(Key.Escape);
+        else if (input.RawKeyPressed(Key.Enter)) input.Consume(Key.Enter);
+        else if (input.RawPadPressed(PadButton.Back)) input.Consume(PadButton.Back);
+        else if (input.RawPadPressed(PadButton.B)) input.Consume(PadButton.B);
+        else if (input.RawPointerReleased && CloseRect().Contains(input.PointerPosition)) input.ConsumePointer();
+        else return;
+        Close();
     }
 
     private UiRect PanelRect() =>

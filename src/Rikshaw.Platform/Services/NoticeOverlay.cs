@@ -17,7 +17,7 @@ public sealed class NoticeOverlay : IUiOverlay, IEngineService
     public bool Showing => Now < _until;
     public bool CapturesInput => false;
 
-    private double Now => _engine?.Time.UnscaledTime ?? 0;
+    private double Now => _engine?.Time.RealTime ?? 0;
 
     public void Attach(Engine engine)
     {

@@ -2,15 +2,25 @@ using System.Numerics;
 
 namespace Rikshaw.Platform;
 
-/// <summary>Lays out, hit-tests and paints every canvas of the scene; routes pointer and keyboard to buttons.</summary>
+/// <summary>
+/// Lays out, hit-tests and paints every canvas of the scene; routes pointer, keyboard and pad to the
+/// top layer only. Layers are the scene's panels at the bottom, the dialogs (<see cref="UiLayer"/>)
+/// stacked on them in drawing order, and the overlays (adverts, the leaderboard) above everything.
+/// </summary>
 public sealed class UiSystem : IGui
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Button> _buttonsInOrder = new();
+    private readonly List<UiLayer?> _buttonLayer = new();
+    private readonly List<bool> _buttonShown = new();
+    private readonly List<UiLayer> _layers = new();
+    private readonly List<UiLayer> _screens = new();
     private Button? _pressed;
     private Slider? _dragged;
     private Widget? _hoverTop;
+    private UiLayer? _inputTop;
+    private UiLayer? _focusScope;
     private IUiPainter _painter = new NullPainter(new Vector2(1280, 720));
     private int _focusIndex = -1;
     private Vector2 _screen = new(1280, 720);
@@ -31,7 +41,41 @@ public sealed class UiSystem : IGui
     /// <summary>The button keyboard and gamepad focus is on, if any.</summary>
     public Button? Focused => _focusIndex >= 0 && _focusIndex < _buttonsInOrder.Count ? _buttonsInOrder[_focusIndex] : null;
 
-    /// <summary>Runs in the input phase: layout for hit-testing, then presses.</summary>
+    /// <summary>The dialog on top as this frame's input saw it; none when the scene's panels are on top.</summary>
+    public UiLayer? TopLayer => _inputTop;
+
+    /// <summary>True while an overlay holds the game still (a full-screen advert): no game time passes.</summary>
+    public bool GameSuspended { get; private set; }
+
+    /// <summary>When false, arrows and Tab are left to the game (driving) instead of moving button focus; dialogs always take them.</summary>
+    public bool FocusNavigation { get; set; } = true;
+
+    /// <summary>
+    /// The input a component on <paramref name="owner"/> reads: the devices when it belongs to the top
+    /// layer (or no dialog is up), else a view in which nothing is pressed.
+    /// </summary>
+    public Input InputFor(SceneObject owner)
+    {
+        var input = _engine.Input;
+        if (_inputTop is not { } top || top.IsDestroyed || owner == top.Keeper) return input;
+        for (var t = owner.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == top.SceneObject) return input;
+        return input.Blind;
+    }
+
+    /// <summary>Whether something drawn over the UI at <paramref name="rect"/> would cover the dialog on top or the focused control.</summary>
+    public bool KeepsClear(UiRect rect)
+    {
+        if (_layers.Count > 0)
+        {
+            var top = _layers[^1];
+            var card = top.Card is { IsActiveAndEnabled: true } c ? c.Rect : new UiRect(0, 0, _screen.X, _screen.Y);
+            if (card.Overlaps(rect)) return true;
+        }
+        return Focused is { } f && f.Rect.Overlaps(rect);
+    }
+
+    /// <summary>Runs in the input phase: overlays first, then layout, the layer stack, presses and keys for the top layer.</summary>
     internal void ProcessInput()
     {
         var input = _engine.Input;
@@ -40,7 +84,19 @@ public sealed class UiSystem : IGui
         foreach (var o in Overlays)
             if (o.CapturesInput) { input.Captured = true; break; }
         for (var i = 0; i < Overlays.Count; i++) Overlays[i].HandleInput(input, Scale);
-        if (input.Captured) { ReleasePressed(false); return; }
+        GameSuspended = false;
+        foreach (var o in Overlays) GameSuspended |= o.SuspendsGame;
+        if (input.Captured)
+        {
+            // Whatever is pressed under an overlay belongs to it, and stays its own until let go.
+            input.ClaimPresses(Input.Consumed);
+            ReleasePressed(false);
+            return;
+        }
+
+        _inputTop = _layers.Count > 0 ? _layers[^1] : null;
+        input.TopDepth = _layers.Count;
+        input.ClaimPresses(_layers.Count);
 
         var p = input.PointerPosition;
         _hoverTop = HitTest(p);
@@ -77,29 +133,102 @@ public sealed class UiSystem : IGui
 
     private void HandleKeyboard(Input input)
     {
+        var top = _inputTop;
+        if (top is { Navigation: false }) return;
+        if (top is not null && input.BackPressed)
+        {
+            input.Consume(Key.Escape);
+            input.Consume(PadButton.Back);
+            top.OnBack?.Invoke();
+            return;
+        }
         for (var i = 0; i < _buttonsInOrder.Count; i++)
         {
             var b = _buttonsInOrder[i];
-            if (b.Shortcut != Key.None && input.KeyPressed(b.Shortcut) && b.IsActiveAndEnabled)
+            if (b.Shortcut != Key.None && _buttonLayer[i] == top && input.KeyPressed(b.Shortcut) && b.IsActiveAndEnabled)
             {
+                input.Consume(b.Shortcut);
                 b.Press();
                 return;
             }
         }
-        var n = _buttonsInOrder.Count;
-        if (n == 0) { _focusIndex = -1; return; }
-        var forward = input.KeyPressed(Key.Tab) || input.KeyPressed(Key.Down) || input.KeyPressed(Key.Right)
-                      || input.PadPressed(PadButton.DPadDown) || input.PadPressed(PadButton.DPadRight);
-        var back = input.KeyPressed(Key.Up) || input.KeyPressed(Key.Left)
-                   || input.PadPressed(PadButton.DPadUp) || input.PadPressed(PadButton.DPadLeft);
-        if (!FocusNavigation) return;
-        if (forward || back) MoveFocus(forward ? 1 : -1);
-        if ((input.KeyPressed(Key.Enter) || input.PadPressed(PadButton.A)) && Focused is { } f) f.Press();
-        foreach (var b in _buttonsInOrder) b.Focused = b == Focused;
+        var navigates = top is not null || FocusNavigation;
+        _focusScope = navigates ? top ?? LastScreen() : null;
+        if (!navigates)
+        {
+            _focusIndex = -1;
+            ShowFocus();
+            return;
+        }
+        if (_focusIndex >= 0 && !InScope(_focusIndex)) _focusIndex = -1;
+        if (_focusIndex < 0) _focusIndex = DefaultFocus(top);
+        var step = Step(input, out var key, out var pad);
+        if (step != 0)
+        {
+            // In a dialog the arrows belong to it; on the scene's own panels the game may read them too.
+            if (top is not null) Consume(input, key, pad);
+            MoveFocus(step);
+        }
+        if (Focused is { } f && (input.KeyPressed(Key.Enter) || input.PadPressed(PadButton.A)))
+        {
+            input.Consume(Key.Enter);
+            input.Consume(PadButton.A);
+            f.Press();
+        }
+        ShowFocus();
     }
 
-    /// <summary>When false, arrows and Tab are left to the game (driving) instead of moving button focus.</summary>
-    public bool FocusNavigation { get; set; } = true;
+    private void ShowFocus()
+    {
+        var focused = Focused;
+        foreach (var b in _buttonsInOrder) b.Focused = b == focused;
+    }
+
+    private static int Step(Input input, out Key key, out PadButton pad)
+    {
+        (key, pad) = (Key.None, PadButton.Count);
+        if (input.KeyPressed(Key.Tab)) { key = Key.Tab; return input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift) ? -1 : 1; }
+        if (input.KeyPressed(Key.Down)) { key = Key.Down; return 1; }
+        if (input.KeyPressed(Key.Right)) { key = Key.Right; return 1; }
+        if (input.KeyPressed(Key.Up)) { key = Key.Up; return -1; }
+        if (input.KeyPressed(Key.Left)) { key = Key.Left; return -1; }
+        if (input.PadPressed(PadButton.DPadDown)) { pad = PadButton.DPadDown; return 1; }
+        if (input.PadPressed(PadButton.DPadRight)) { pad = PadButton.DPadRight; return 1; }
+        if (input.PadPressed(PadButton.DPadUp)) { pad = PadButton.DPadUp; return -1; }
+        if (input.PadPressed(PadButton.DPadLeft)) { pad = PadButton.DPadLeft; return -1; }
+        return 0;
+    }
+
+    private static void Consume(Input input, Key key, PadButton pad)
+    {
+        if (key != Key.None) input.Consume(key);
+        if (pad != PadButton.Count) input.Consume(pad);
+    }
+
+    private UiLayer? LastScreen() => _screens.Count > 0 ? _screens[^1] : null;
+
+    /// <summary>A button focus may rest on: of the top layer, accepting presses, visible and on screen.</summary>
+    private bool InScope(int i)
+    {
+        var b = _buttonsInOrder[i];
+        return _buttonLayer[i] == _inputTop && _buttonShown[i] && b.Interactable && b.IsActiveAndEnabled
+               && b.Rect.Overlaps(new UiRect(0, 0, _screen.X, _screen.Y));
+    }
+
+    private int DefaultFocus(UiLayer? top)
+    {
+        if (_focusScope is { } scope)
+            foreach (var wanted in scope.Focus)
+            {
+                var i = _buttonsInOrder.IndexOf(wanted);
+                if (i >= 0 && InScope(i)) return i;
+            }
+        // A dialog always opens on one of its buttons; the scene's panels only on a button they name.
+        if (top is null) return -1;
+        for (var i = 0; i < _buttonsInOrder.Count; i++)
+            if (InScope(i)) return i;
+        return -1;
+    }
 
     private void MoveFocus(int step)
     {
@@ -108,14 +237,15 @@ public sealed class UiSystem : IGui
         for (var k = 1; k <= n; k++)
         {
             var i = ((start + step * k) % n + n) % n;
-            if (_buttonsInOrder[i].Interactable) { _focusIndex = i; return; }
+            if (InScope(i)) { _focusIndex = i; return; }
         }
     }
 
     private Widget? HitTest(Vector2 p)
     {
         Widget? top = null;
-        foreach (var canvas in _canvases) Hit(canvas.SceneObject, p, true, ref top);
+        if (_inputTop is { } layer) Hit(layer.SceneObject, p, true, ref top);
+        else foreach (var canvas in _canvases) Hit(canvas.SceneObject, p, true, ref top);
         return top;
     }
 
@@ -145,10 +275,14 @@ public sealed class UiSystem : IGui
         AddCanvases(all, _engine.Scenes.Persistent);
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         var focused = Focused;
-        _buttonsInOrder.Clear();
-        var root = new UiRect(0, 0, screen.X, screen.Y);
         _screen = screen;
-        foreach (var c in _canvases) LayoutTree(c.SceneObject, root, Scale);
+        _buttonsInOrder.Clear();
+        _buttonLayer.Clear();
+        _buttonShown.Clear();
+        _layers.Clear();
+        _screens.Clear();
+        var root = new UiRect(0, 0, screen.X, screen.Y);
+        foreach (var c in _canvases) LayoutTree(c.SceneObject, root, Scale, null, true);
         _focusIndex = focused is null ? -1 : _buttonsInOrder.IndexOf(focused);
     }
 
@@ -158,9 +292,19 @@ public sealed class UiSystem : IGui
             if (all[i] is Canvas { IsDestroyed: false } c && c.SceneObject.Scene == scene && c.SceneObject.ActiveInHierarchy) _canvases.Add(c);
     }
 
-    private void LayoutTree(SceneObject o, UiRect parent, float scale)
+    private void LayoutTree(SceneObject o, UiRect parent, float scale, UiLayer? layer, bool shown)
     {
         if (!o.ActiveInHierarchy) return;
+        if (o.GetComponent<CanvasGroup>() is { } group) shown &= group.Interactable && group.Alpha > 0;
+        if (o.GetComponent<UiLayer>() is { Enabled: true } own)
+        {
+            if (own.Modal)
+            {
+                _layers.Add(own);
+                layer = own;
+            }
+            else if (layer is null) _screens.Add(own);
+        }
         var rect = parent;
         var first = true;
         var comps = o.Components;
@@ -173,10 +317,15 @@ public sealed class UiSystem : IGui
             if (w.FitSize.X > 0 && w.FitSize.Y > 0)
                 scale = MathF.Min(scale, MathF.Min(_screen.X / w.FitSize.X, _screen.Y / w.FitSize.Y));
             if (first) { rect = w.Rect; first = false; }
-            if (w is Button { Enabled: true } b) _buttonsInOrder.Add(b);
+            if (w is Button { Enabled: true } b)
+            {
+                _buttonsInOrder.Add(b);
+                _buttonLayer.Add(layer);
+                _buttonShown.Add(shown);
+            }
         }
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].SceneObject, rect, scale);
+        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].SceneObject, rect, scale, layer, shown);
     }
 
     /// <summary>Paints the UI tree, then the immediate-mode pass, then overlays. Called by the backend.</summary>
@@ -213,7 +362,7 @@ public sealed class UiSystem : IGui
         var m = _painter.MeasureText(text, 20 * Scale);
         _painter.Text(text, rect.Center - m * 0.5f, 20 * Scale, Color.White);
         var input = _engine.Input;
-        return input.PointerReleased && !input.Captured && rect.Contains(input.PointerPosition);
+        return _inputTop is null && input.PointerReleased && rect.Contains(input.PointerPosition);
     }
 
     void IGui.DrawTexture(UiRect rect, Texture texture, float rotationDeg) => _painter.Texture(texture, rect, rotationDeg, Color.White);
@@ -227,4 +376,6 @@ public interface IUiOverlay
     void Draw(IUiPainter painter, float scale);
     /// <summary>Whether the overlay covers this screen point, so the UI beneath does not get the press (banners).</summary>
     bool BlocksPointerAt(Vector2 point) => false;
+    /// <summary>Whether the overlay holds the game still while it shows (a full-screen advert).</summary>
+    bool SuspendsGame => false;
 }

@@ -34,6 +34,14 @@ public static class Front
 
     public static Button Button(this HeadlessHost host, string name) => host.Object(name).GetComponent<Button>()!;
 
+    /// <summary>The button called <paramref name="name"/> inside a panel (names repeat from panel to panel).</summary>
+    public static Button ButtonIn(this SceneObject panel, string name)
+    {
+        var all = new List<Button>();
+        panel.GetComponentsInChildren(all, includeInactive: true);
+        return all.Single(b => b.SceneObject.Name == name);
+    }
+
     public static bool Shown(this SceneObject o) => o.ActiveInHierarchy;
 
     public static bool Param(this SceneObject page, string name) => page.GetComponent<Animator>()!.GetBool(name);

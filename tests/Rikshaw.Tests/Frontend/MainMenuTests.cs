@@ -114,7 +114,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Holding_the_back_key_over_the_settings_opens_the_exit_panel_and_No_closes_both()
+    public void The_back_key_over_the_settings_closes_them_alone_and_only_a_second_press_asks_to_leave()
     {
         var host = Front.Menu().Advance(3.6f);
         var menu = host.Find<MenuManager>();
@@ -123,10 +123,12 @@ public sealed class MainMenuTests
 
         host.Hold(Key.Escape, 5);
         Assert.False(menu.setting.Shown());
-        Assert.True(menu.escape.Shown());
+        Assert.False(menu.escape.Shown());
         host.Frames(3);
-        Assert.True(menu.escape.Shown());
+        Assert.False(menu.escape.Shown());
 
+        host.Hold(Key.Escape, 5);
+        Assert.True(menu.escape.Shown());
         host.Click(host.Button("NoButton"));
         Assert.False(menu.escape.Shown());
         Assert.False(menu.setting.Shown());

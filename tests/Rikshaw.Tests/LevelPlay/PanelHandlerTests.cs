@@ -2,6 +2,7 @@ using Rikshaw.Game.Round;
 using Rikshaw.Game.Settings;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
+using Rikshaw.Tests.Frontend;
 
 namespace Rikshaw.Tests.LevelPlay;
 
@@ -221,18 +222,53 @@ public class PanelHandlerTests
         Assert.Equal(new[] { "IsReady()", "Show()" }, q.Host.VideoAds.Calls);
     }
 
-    [Fact]
-    public void The_pause_panels_settings_button_resumes_and_then_opens_the_settings()
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    [InlineData("pad")]
+    public void Settings_opened_from_the_pause_panel_close_back_onto_it_with_the_clock_stopped(string how)
     {
         var p = Ready();
         p.Master.PausedHere();
         p.Frame();
-        p.Host.Find<SettingsOpener>().OpenFromPause();
+        p.Host.Click(p.Master.PausePanel.ButtonIn("SettingsButton"));
         p.Frames(2);
         Assert.True(p.Master.Setting.ActiveSelf);
-        Assert.Equal(GameMaster.GamePlayPanelState, p.Master.PanelName);
+        Assert.True(p.Master.PausePanel.ActiveSelf);
+        Assert.Equal(GameMaster.PausePanelState, p.Master.PanelName);
         Assert.Equal(0f, p.TimeScale);
-        p.Master.SettingBackClicked();
+        var left = p.Master.TimeLeft;
+
+        var input = p.Host.Engine.Input;
+        switch (how)
+        {
+            case "button": p.Host.Click(p.Master.Setting.ButtonIn("BackButton")); break;
+            case "escape": p.Host.Hold(Key.Escape, 4); break;
+            default:
+                input.SetPad(PadButton.Back, true);
+                p.Frames(4);
+                input.SetPad(PadButton.Back, false);
+                p.Frame();
+                break;
+        }
+        p.Frames(30);
+        Assert.False(p.Master.Setting.ActiveSelf);
+        Assert.True(p.Master.PausePanel.ActiveSelf);
+        Assert.Equal(GameMaster.PausePanelState, p.Master.PanelName);
+        Assert.Equal(0f, p.TimeScale);
+        Assert.Equal(left, p.Master.TimeLeft);
+    }
+
+    [Fact]
+    public void Settings_opened_from_the_driving_hud_resume_the_drive_when_closed()
+    {
+        var p = Ready();
+        p.Master.SettingClicked();
+        p.Frame();
+        Assert.Equal(0f, p.TimeScale);
+        p.Host.Hold(Key.Escape, 3);
+        Assert.False(p.Master.Setting.ActiveSelf);
         Assert.Equal(1f, p.TimeScale);
+        Assert.Equal(GameMaster.GamePlayPanelState, p.Master.PanelName);
     }
 }

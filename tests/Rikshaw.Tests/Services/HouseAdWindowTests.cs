@@ -15,7 +15,7 @@ using PngImage = Rikshaw.Tests.Window.PngImage;
 [Collection("Game")]
 public sealed class HouseAdWindowTests(HouseAdWindow window) : IClassFixture<HouseAdWindow>
 {
-    private static readonly HouseAdSettings Quick = new() { FillRate = 1f, LoadDelaySeconds = 0.2f, InterstitialSeconds = 60f };
+    private static readonly HouseAdSettings Quick = new() { FillRate = 1f, LoadDelaySeconds = 0.2f, InterstitialSeconds = 60f, CloseDelaySeconds = 0.5f };
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
 

@@ -11,7 +11,7 @@ public class HouseAdsTests
     private const float Load = 0.5f;
     private static readonly HouseAdSettings Always = new()
     {
-        FillRate = 1f, LoadDelaySeconds = Load, InterstitialSeconds = 3f, RewardedSeconds = 4f, RetrySeconds = 2f,
+        FillRate = 1f, LoadDelaySeconds = Load, InterstitialSeconds = 3f, RewardedSeconds = 4f, RetrySeconds = 2f, CloseDelaySeconds = 0f,
     };
 
     private sealed record Rig(HeadlessHost Host, HouseAdOverlay Overlay, IAdvertising Sdk, IVideoAds Video, List<string> Events);

@@ -26,12 +26,12 @@ public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
     [WindowFact]
     public void The_keyboard_alone_goes_the_same_way()
     {
-        string[] tab = ["keydown", "Tab", "sleep", "0.07", "keyup", "Tab", "sleep", "0.08"];
+        // Every screen opens on its own action (play, the newest round, drive this one): Enter alone goes through.
         var log = Drive(
             ["mousemove", "1275", "715", "sleep", "4.4"],
-            Key("Down"), Key("Return"), ["sleep", "0.6"],
-            tab, Key("Return"), ["sleep", "0.8"],
-            tab, tab, tab, tab, tab, tab, tab, Key("Return"));
+            Key("Return"), ["sleep", "0.6"],
+            Key("Return"), ["sleep", "0.8"],
+            Key("Return"));
         AssertInOrder(log, "Scene \"MainMenu\" loaded", "Scene \"Showroom\" loaded", "Scene \"GamePlay\" loaded");
     }
 
