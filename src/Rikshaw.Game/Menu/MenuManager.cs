@@ -64,8 +64,6 @@ public sealed class MenuManager : Component
 
     public override void Update()
     {
-        // The Options screen answers the back key itself; the press that closes it must not also open the exit panel.
-        if (options is { IsOpen: true }) { _back = default; return; }
         if (!_back.Held(Input)) return;
         escape.SetActive(true);
         setting.SetActive(false);
