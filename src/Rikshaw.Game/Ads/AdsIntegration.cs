@@ -33,7 +33,7 @@ public sealed class AdsIntegration : Component
 
     private IAdvertising Sdk => Engine.Services.Get<IAdvertising>();
     private IVideoAds Video => Engine.Services.Get<IVideoAds>();
-    private bool AdsRemoved => Store.GetInt(PrefKeys.RemoveAds) == 1;
+    private bool AdsRemoved => GamePrefs.Of(Engine).AdsRemoved;
 
     public override void OnCreate()
     {
@@ -58,7 +58,7 @@ public sealed class AdsIntegration : Component
         if (GameSession.Current.Ads == this) GameSession.Current.Ads = null;
     }
 
-    public override void OnApplicationQuit() => Store.SetInt(PrefKeys.FirstTime, 0);
+    public override void OnApplicationQuit() => GamePrefs.Of(Engine).FirstTime = 0;
 
     public void RemoveBanners()
     {
@@ -141,10 +141,11 @@ public sealed class AdsIntegration : Component
     {
         if (AdsRemoved) return;
         if (!Adloaded) return;
-        if (Store.GetInt(PrefKeys.FirstTime) <= 0)
+        var prefs = GamePrefs.Of(Engine);
+        if (prefs.FirstTime <= 0)
         {
             ShowVideoInterstitial();
-            Store.SetInt(PrefKeys.FirstTime, 1);
+            prefs.FirstTime = 1;
         }
         Adloaded = false;
     }

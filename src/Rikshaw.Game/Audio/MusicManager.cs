@@ -24,52 +24,52 @@ public sealed class MusicManager : Component
     {
         _music = GetComponent<AudioSource>()!;
         _music.Play();
-        Rewrite(PrefKeys.MusicOn);
-        Rewrite(PrefKeys.SoundOn);
+        Rewrite(GamePrefs.Of(Engine).MusicOn);
+        Rewrite(GamePrefs.Of(Engine).SoundOn);
     }
 
     public override void Update()
     {
-        var sound = Store.GetString(PrefKeys.SoundOn);
-        if (sound == PrefKeys.True) ShowSound(true);
-        else if (sound == PrefKeys.False) ShowSound(false);
+        var prefs = GamePrefs.Of(Engine);
+        var sound = prefs.SoundOn;
+        if (sound.IsTrue) ShowSound(true);
+        else if (sound.IsFalse) ShowSound(false);
 
-        var music = Store.GetString(PrefKeys.MusicOn);
-        if (music == PrefKeys.True)
+        var music = prefs.MusicOn;
+        if (music.IsTrue)
         {
             Faces(MusicOn, MusicOff, true);
             if (!_music.IsPlaying) _music.Play();
         }
-        else if (music == PrefKeys.False)
+        else if (music.IsFalse)
         {
             Faces(MusicOn, MusicOff, false);
             if (_music.IsPlaying) _music.Pause();
         }
     }
 
-    public void SoundOnOff() => Toggle(PrefKeys.SoundOn, SoundOn, SoundOff);
+    public void SoundOnOff() => Toggle(GamePrefs.Of(Engine).SoundOn, SoundOn, SoundOff);
 
-    public void MusicOnOff() => Toggle(PrefKeys.MusicOn, MusicOn, MusicOff);
+    public void MusicOnOff() => Toggle(GamePrefs.Of(Engine).MusicOn, MusicOn, MusicOff);
 
     // Only "False" survives the menu's start; anything else, absent included, becomes "True".
-    private void Rewrite(string key)
+    private void Rewrite(StoredSwitch key)
     {
-        Store.SetString(key, Store.GetString(key) == PrefKeys.False ? PrefKeys.False : PrefKeys.True);
+        key.Set(!key.IsFalse);
         Store.Save();
     }
 
-    private void Toggle(string key, SceneObject onFace, SceneObject offFace)
+    private void Toggle(StoredSwitch key, SceneObject onFace, SceneObject offFace)
     {
-        var value = Store.GetString(key);
-        if (value == PrefKeys.True)
+        if (key.IsTrue)
         {
             Faces(onFace, offFace, false);
-            Store.SetString(key, PrefKeys.False);
+            key.Set(false);
         }
-        else if (value == PrefKeys.False)
+        else if (key.IsFalse)
         {
             Faces(onFace, offFace, true);
-            Store.SetString(key, PrefKeys.True);
+            key.Set(true);
         }
         else return;
         Store.Save();

@@ -11,17 +11,18 @@ public sealed class MusicMangOff : Component
 
     public override void Start()
     {
-        var sound = Store.GetString(PrefKeys.SoundOn);
-        if (sound == PrefKeys.True || sound == PrefKeys.False)
+        var prefs = GamePrefs.Of(Engine);
+        var sound = prefs.SoundOn;
+        if (sound.IsTrue || sound.IsFalse)
         {
             Buttonsound = FindWithTag(MusicManager.ButtonSoundTag);
             var click = Buttonsound?.GetComponent<AudioSource>();
-            if (click is not null) click.Enabled = sound == PrefKeys.True;
+            if (click is not null) click.Enabled = sound.IsTrue;
         }
 
         var music = GetComponent<AudioSource>()!;
-        var musicOn = Store.GetString(PrefKeys.MusicOn);
-        if (musicOn == PrefKeys.True && !music.IsPlaying) music.Play();
-        else if (musicOn == PrefKeys.False && music.IsPlaying) music.Pause();
+        var musicOn = prefs.MusicOn;
+        if (musicOn.IsTrue && !music.IsPlaying) music.Play();
+        else if (musicOn.IsFalse && music.IsPlaying) music.Pause();
     }
 }

@@ -85,9 +85,10 @@ public sealed class RikshawManager : Component
             for (var i = 0; i < browsed; i++) RikshawObject[i].SetActive(i == rikshawaNo - 1);
             for (var i = 0; i < panels.Length; i++) panels[i].SetActive(i == rikshawaNo - 1);
         }
+        var prefs = GamePrefs.Of(Engine);
         for (var i = 0; i < Controls.Length; i++)
         {
-            if (Controls[i] is { HasOwnershipDisplay: true } c) ShowOwnership(Rikshaws.Rows[i].PurchaseKey!, c);
+            if (Controls[i] is { HasOwnershipDisplay: true } c) ShowOwnership(prefs.Owns(Rikshaws.Rows[i]), c);
         }
     }
 
@@ -122,9 +123,8 @@ public sealed class RikshawManager : Component
 
     public void Rateus() => Engine.App.OpenAddress(rateAddress);
 
-    private void ShowOwnership(string key, RikshawControls c)
+    private static void ShowOwnership(bool owned, RikshawControls c)
     {
-        var owned = Store.GetString(key) == PrefKeys.True;
         c.LockText!.SetActive(!owned);
         c.BuyButton!.SetActive(!owned);
         c.EquipButton!.SetActive(owned);
@@ -133,7 +133,7 @@ public sealed class RikshawManager : Component
     /// <summary>Buys rickshaw n at its catalogue price; its success notice, if it has one, shows first.</summary>
     public void Buy(int n)
     {
-        if (Rikshaws.Of(n) is not { PurchaseKey: { } key } row) return;
+        if (Rikshaws.Of(n) is not { PurchaseKey: not null } row) return;
         var c = Slot(n);
         if (ScoreManager.score < row.Price)
         {
@@ -145,7 +145,7 @@ public sealed class RikshawManager : Component
         using (Store.DeferSaves())
         {
             scoreManager.MinusScore(row.Price);
-            Store.SetString(key, PrefKeys.True);
+            GamePrefs.Of(Engine).MarkBought(row);
         }
     }
 

@@ -32,9 +32,10 @@ public sealed class LockingManagement : Component
     {
         if (!LevelSelection.ActiveSelf) return;
         // Round 1 has no lock; every later round opens on its own key.
+        var prefs = GamePrefs.Of(Engine);
         for (var i = 1; i < _rounds.Count; i++)
         {
-            var open = Store.GetInt(_rounds[i].LockKey) == 1;
+            var open = prefs.IsOpen(_rounds[i]);
             _buttons[i].Interactable = open;
             LevelLocked[i - 1].SetActive(!open);
         }

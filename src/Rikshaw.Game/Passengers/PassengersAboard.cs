@@ -21,7 +21,7 @@ public sealed class PassengersAboard : Component
     {
         Show();
         // Effects follow the stored sound switch, as the button click does.
-        if (Chime is not null && Store.GetString(PrefKeys.SoundOn) == PrefKeys.False) Chime.Enabled = false;
+        if (Chime is not null && GamePrefs.Of(Engine).SoundOn.IsFalse) Chime.Enabled = false;
     }
 
     public void Boarded()

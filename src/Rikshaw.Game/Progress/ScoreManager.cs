@@ -14,7 +14,7 @@ public sealed class ScoreManager : Component
 
     public override void Start()
     {
-        score = Store.GetInt(PrefKeys.HightScore);
+        score = GamePrefs.Of(Engine).HightScore;
         Show();
         LogScore();
     }
@@ -35,7 +35,8 @@ public sealed class ScoreManager : Component
     private void UpdateScore()
     {
         Show();
-        Store.SetInt(PrefKeys.HightScore, score);
+        var prefs = GamePrefs.Of(Engine);
+        prefs.HightScore = score;
         Store.Save();
         LogScore();
     }
@@ -48,5 +49,5 @@ public sealed class ScoreManager : Component
         if (scoreText is not null) scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void LogScore() => Log.Info("Score " + Store.GetInt(PrefKeys.HightScore).ToString(CultureInfo.InvariantCulture));
+    private void LogScore() => Log.Info("Score " + GamePrefs.Of(Engine).HightScore.ToString(CultureInfo.InvariantCulture));
 }

@@ -54,7 +54,7 @@ public sealed class Destination : Component
             using (Store.DeferSaves())
             {
                 _Scoremanager.AddScore(plan.Reward);
-                Store.SetInt(key, 1);
+                GamePrefs.Of(Engine).Unlock(plan);
             }
             UnlockKeyWritten = key;
             RewardPaid = plan.Reward;

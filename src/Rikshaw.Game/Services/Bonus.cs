@@ -32,7 +32,7 @@ public sealed class Bonus : Component
         _ScoreManager = FindFirst<ScoreManager>();
         togle = 1;
         togleRate = 1;
-        if (!Store.HasKey(PrefKeys.Once)) Store.SetString(PrefKeys.Once, PrefKeys.True);
+        if (!GamePrefs.Of(Engine).Once.IsStored) GamePrefs.Of(Engine).Once.Set(true);
     }
 
     public void RateUs()
@@ -57,10 +57,10 @@ public sealed class Bonus : Component
 
     public void DownlodItDune()
     {
-        if (Store.GetString(PrefKeys.Once) == PrefKeys.True)
+        if (GamePrefs.Of(Engine).Once.IsTrue)
         {
             StartBonus();
-            Store.SetString(PrefKeys.Once, PrefKeys.False);
+            GamePrefs.Of(Engine).Once.Set(false);
         }
         Engine.App.OpenAddress(SecondDownloadAddress);
     }

@@ -53,7 +53,7 @@ public sealed class LeaderboardManager : Component
     }
 
     public static void OnAddScoreToLeaderBorad(Engine engine) =>
-        engine.Services.Get<IGamesServices>().GetGamesClient().SubmitScore(leaderboard, engine.Store.GetInt(PrefKeys.ScoreToPost));
+        engine.Services.Get<IGamesServices>().GetGamesClient().SubmitScore(leaderboard, GamePrefs.Of(engine).ScoreToPost);
 
     /// <summary>
     /// Called when a level is completed: the score balance becomes "ScoreToPost" and is submitted to
@@ -61,7 +61,8 @@ public sealed class LeaderboardManager : Component
     /// </summary>
     public static void PostLevelScore(Engine engine, int balance)
     {
-        engine.Store.SetInt(PrefKeys.ScoreToPost, balance);
+        var prefs = GamePrefs.Of(engine);
+        prefs.ScoreToPost = balance;
         OnAddScoreToLeaderBorad(engine);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -13,13 +12,11 @@ public static class DesktopPrefs
 {
     public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080)];
 
-    public static int Volume(IPreferenceStore store, string key) =>
-        store.HasKey(key) ? Math.Clamp(store.GetInt(key), 0, 100) : 100;
-
     public static void ApplyVolumes(Engine engine)
     {
-        engine.Audio.MusicVolume = Volume(engine.Store, PrefKeys.MusicVolume) / 100f;
-        engine.Audio.EffectsVolume = Volume(engine.Store, PrefKeys.EffectsVolume) / 100f;
+        var prefs = GamePrefs.Of(engine);
+        engine.Audio.MusicVolume = prefs.Volume(PrefKeys.MusicVolume) / 100f;
+        engine.Audio.EffectsVolume = prefs.Volume(PrefKeys.EffectsVolume) / 100f;
     }
 
     public static IWindowSettings? Window(Engine engine) =>
@@ -29,23 +26,10 @@ public static class DesktopPrefs
     public static void RestoreWindow(Engine engine)
     {
         if (Window(engine) is not { } window) return;
-        if (StoredSize(engine.Store) is { } size && (size.Width != window.Width || size.Height != window.Height))
+        var prefs = GamePrefs.Of(engine);
+        if (prefs.WindowSize is { } size && (size.Width != window.Width || size.Height != window.Height))
             window.SetSize(size.Width, size.Height);
-        if (engine.Store.HasKey(PrefKeys.Fullscreen) && (engine.Store.GetInt(PrefKeys.Fullscreen) == 1) != window.IsFullscreen)
+        if (prefs.Fullscreen is { } fullscreen && fullscreen != window.IsFullscreen)
             window.ToggleFullscreen();
     }
-
-    public static (int Width, int Height)? StoredSize(IPreferenceStore store)
-    {
-        var parts = store.GetString(PrefKeys.WindowSize).Split('x');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 320 and <= 7680 && h is >= 240 and <= 4320)
-            return (w, h);
-        return null;
-    }
-
-    public static string SizeText(int width, int height) =>
-        width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture);
 }

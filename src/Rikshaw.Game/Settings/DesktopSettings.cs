@@ -43,7 +43,8 @@ public sealed class DesktopSettings : Component
     {
         if (DesktopPrefs.Window(Engine) is not { } window) return;
         window.ToggleFullscreen();
-        Store.SetInt(PrefKeys.Fullscreen, window.IsFullscreen ? 1 : 0);
+        var prefs = GamePrefs.Of(Engine);
+        prefs.Fullscreen = window.IsFullscreen;
         Store.Save();
         Refresh();
     }
@@ -57,16 +58,17 @@ public sealed class DesktopSettings : Component
         for (var i = 0; i < sizes.Length; i++)
             if (sizes[i].Width > window.Width || (sizes[i].Width == window.Width && sizes[i].Height > window.Height)) { next = i; break; }
         window.SetSize(sizes[next].Width, sizes[next].Height);
-        Store.SetString(PrefKeys.WindowSize, DesktopPrefs.SizeText(sizes[next].Width, sizes[next].Height));
+        var prefs = GamePrefs.Of(Engine);
+        prefs.WindowSize = sizes[next];
         Store.Save();
         Refresh();
     }
 
-    private void Step(string key, int delta) => SetVolume(key, DesktopPrefs.Volume(Store, key) + delta, save: true);
+    private void Step(string key, int delta) => SetVolume(key, GamePrefs.Of(Engine).Volume(key) + delta, save: true);
 
     private void SetVolume(string key, int percent, bool save)
     {
-        Store.SetInt(key, Math.Clamp(percent, 0, 100));
+        GamePrefs.Of(Engine).SetVolume(key, percent);
         if (save) Store.Save();
         DesktopPrefs.ApplyVolumes(Engine);
         RefreshVolumes();
@@ -74,8 +76,9 @@ public sealed class DesktopSettings : Component
 
     private void RefreshVolumes()
     {
-        var music = DesktopPrefs.Volume(Store, PrefKeys.MusicVolume);
-        var effects = DesktopPrefs.Volume(Store, PrefKeys.EffectsVolume);
+        var prefs = GamePrefs.Of(Engine);
+        var music = prefs.Volume(PrefKeys.MusicVolume);
+        var effects = prefs.Volume(PrefKeys.EffectsVolume);
         musicSlider.Value = music / 100f;
         effectsSlider.Value = effects / 100f;
         musicValue.Text = Percent[music];
@@ -87,6 +90,6 @@ public sealed class DesktopSettings : Component
         RefreshVolumes();
         if (DesktopPrefs.Window(Engine) is not { } window) return;
         fullscreenText.Text = window.IsFullscreen ? "Fullscreen: on" : "Fullscreen: off";
-        windowSizeText.Text = "Window: " + DesktopPrefs.SizeText(window.Width, window.Height);
+        windowSizeText.Text = "Window: " + GamePrefs.SizeText(window.Width, window.Height);
     }
 }

@@ -17,7 +17,7 @@ public sealed class ChangeCamera : Component
         Cam1 = FindFirst<ChaseCamera>();
         Cam2 = FindFirst<CockpitCamera>();
         change = true;
-        var mute = Store.GetString(PrefKeys.SoundOn) != "True";
+        var mute = !GamePrefs.Of(Engine).SoundOn.IsTrue;
         _sources.Clear();
         FindAll(_sources);
         foreach (var s in _sources) s.Mute = mute;

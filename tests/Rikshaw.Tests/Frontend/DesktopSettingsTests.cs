@@ -51,13 +51,25 @@ public sealed class DesktopSettingsTests
         host.Click(host.Button("FullscreenButton"));
         host.Click(host.Button("WindowSizeButton"));
         Assert.Equal(["fullscreen", "1600x900"], host.WindowSettings.Calls);
-        Assert.Equal(1, host.Store.Saved[PrefKeys.Fullscreen]);
+        Assert.Equal(PrefKeys.True, host.Store.Saved[PrefKeys.Fullscreen]);
         Assert.Equal("1600x900", host.Store.Saved[PrefKeys.WindowSize]);
         Assert.Equal("Window: 1600x900", host.Object("WindowSizeButton").Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.Text);
 
         var next = Fixtures.Game(host.Store);
         DesktopPrefs.RestoreWindow(next.Engine);
         Assert.Equal(["1600x900", "fullscreen"], next.WindowSettings.Calls);
+    }
+
+    [Theory]
+    [InlineData("True", true)]
+    [InlineData("False", false)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_stored_fullscreen_is_put_back_whether_saved_as_text_or_as_an_older_int(object stored, bool fullscreen)
+    {
+        var host = Fixtures.Game(Front.Store((PrefKeys.Fullscreen, stored)));
+        DesktopPrefs.RestoreWindow(host.Engine);
+        Assert.Equal(fullscreen, host.WindowSettings.IsFullscreen);
     }
 
     [Fact]
