@@ -179,15 +179,15 @@ public static class DriveTestScene
         var canvas = Ui.Canvas(scene, "Canvas");
         // The arrows drive here; they do not walk the buttons.
         canvas.AddComponent<DriveTestKeys>();
-        var help = Ui.Text(canvas, "Help", "Arrows/WASD drive  Space handbrake  H horn  C camera  T steering  1-5 test spots  F3 debug", 0f, 0f, 380, 24, 740, 30, 20,
+        var help = Ui.Text(canvas, "Help", "Arrows/WASD drive  Space handbrake  H horn  C camera  T steering  1-5 test spots  F3 debug", Place.TopLeft(380, 24, 740, 30), 20,
             Ui.Cream, TextAlign.Left);
         help.Shadow = true;
-        var b = Ui.Button(canvas, "CameraButton", "Camera (C)", 1f, 0f, -110, 40, 180, 52, cameras.OnCamChange, shortcut: Key.C);
+        var b = Ui.Button(canvas, "CameraButton", "Camera (C)", Place.TopRight(-110, 40, 180, 52), cameras.OnCamChange, shortcut: Key.C);
         b.FontSize = 22;
-        var horn = Ui.Button(canvas, "HornButton", "Horn (H)", 1f, 0f, -110, 104, 180, 52, null, Ui.Leaf, Key.H);
+        var horn = Ui.Button(canvas, "HornButton", "Horn (H)", Place.TopRight(-110, 104, 180, 52), null, Ui.Leaf, Key.H);
         horn.FontSize = 22;
         horn.OnClick = () => scene.Engine.FindFirst<VehicleController>()?.SoundHorn();
-        var scheme = Ui.Button(canvas, "SchemeButton", "Steering (T)", 1f, 0f, -110, 168, 180, 52, null, Ui.Night, Key.T);
+        var scheme = Ui.Button(canvas, "SchemeButton", "Steering (T)", Place.TopRight(-110, 168, 180, 52), null, Ui.Night, Key.T);
         scheme.FontSize = 22;
         scheme.OnClick = () => NextScheme(scene.Engine);
     }

@@ -28,8 +28,8 @@ public static class GarageCards
         back.Shape = ImageShape.Rounded;
         back.Color = Ui.PanelBack;
         var stats = row.Stats;
-        Ui.Text(card, "Name", stats.Name, 0.5f, 0f, 0, 50, 380, 50, 38, Ui.Saffron);
-        Ui.Text(card, "Number", "Rickshaw " + place.ToString(CultureInfo.InvariantCulture) + " of " + browsed.ToString(CultureInfo.InvariantCulture), 0.5f, 0f, 0, 90, 380, 30, 20,
+        Ui.Text(card, "Name", stats.Name, Place.Top(0, 50, 380, 50), 38, Ui.Saffron);
+        Ui.Text(card, "Number", "Rickshaw " + place.ToString(CultureInfo.InvariantCulture) + " of " + browsed.ToString(CultureInfo.InvariantCulture), Place.Top(0, 90, 380, 30), 20,
             Ui.Cream.WithAlpha(0.75f));
         StatBar(card, "Speed", "Top speed", Whole(stats.TopSpeedKmh) + " km/h", stats.TopSpeedKmh / FullSpeedKmh, 150);
         StatBar(card, "Power", "Power", Whole(stats.PowerKw) + " kW", stats.PowerKw / FullPowerKw, 215);
@@ -38,7 +38,7 @@ public static class GarageCards
         var equip = EquipHandler(garage, k);
         if (row.PurchaseKey is null)
         {
-            Ui.Text(card, "Price", "Yours from the start", 0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
+            Ui.Text(card, "Price", "Yours from the start", Place.Top(0, 345, 380, 36), 26, Ui.Cream);
             Drive(card, equip);
             return card;
         }
@@ -50,12 +50,12 @@ public static class GarageCards
     /// <summary>The bonus rickshaw: bought in the garage but kept off the roads.</summary>
     public static void BonusOffer(SceneObject browse, RikshawManager garage, RikshawRow row)
     {
-        var offer = Ui.Box(browse, "BonusOffer", 0f, 1f, 230, -120, 380, 84, Ui.PanelBack);
+        var offer = Ui.Box(browse, "BonusOffer", Place.BottomLeft(230, -120, 380, 84), Ui.PanelBack);
         offer.BlocksPointer = false;
-        Ui.Text(offer.SceneObject, "Text", row.Name, 0f, 0.5f, 120, -14, 230, 30, 22, Ui.Saffron, TextAlign.Left);
-        Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + row.Price.ToString(CultureInfo.InvariantCulture) + " points", 0f, 0.5f, 120, 16, 230, 26, 18,
+        Ui.Text(offer.SceneObject, "Text", row.Name, Place.Left(120, -14, 230, 30), 22, Ui.Saffron, TextAlign.Left);
+        Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + row.Price.ToString(CultureInfo.InvariantCulture) + " points", Place.Left(120, 16, 230, 26), 18,
             Ui.Cream.WithAlpha(0.8f), TextAlign.Left);
-        Ui.Button(offer.SceneObject, "BuyButtonG" + row.Number.ToString(CultureInfo.InvariantCulture), "Buy", 1f, 0.5f, -70, 0, 110, 56,
+        Ui.Button(offer.SceneObject, "BuyButtonG" + row.Number.ToString(CultureInfo.InvariantCulture), "Buy", Place.Right(-70, 0, 110, 56),
             BuyHandler(garage, row.Number), Ui.Leaf);
     }
 
@@ -63,10 +63,10 @@ public static class GarageCards
     public static SceneObject Notice(SceneObject canvas, string name, string title, string text)
     {
         var panel = Ui.Panel(canvas, name, Color.Black.WithAlpha(0.55f), active: false);
-        var card = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 560, 300, Ui.PanelBack);
-        Ui.Text(panel, "Title", title, 0.5f, 0.5f, 0, -80, 520, 50, 40, Ui.Saffron);
-        Ui.Text(panel, "Text", text, 0.5f, 0.5f, 0, -5, 520, 80, 24, Ui.Cream);
-        var ok = Ui.Button(panel, "OkButton", "OK", 0.5f, 0.5f, 0, 90, 200, 60, () => panel.SetActive(false), Ui.Leaf, Key.Enter);
+        var card = Ui.Box(panel, "Card", Place.Centre(0, 0, 560, 300), Ui.PanelBack);
+        Ui.Text(panel, "Title", title, Place.Centre(0, -80, 520, 50), 40, Ui.Saffron);
+        Ui.Text(panel, "Text", text, Place.Centre(0, -5, 520, 80), 24, Ui.Cream);
+        var ok = Ui.Button(panel, "OkButton", "OK", Place.Centre(0, 90, 200, 60), () => panel.SetActive(false), Ui.Leaf, Key.Enter);
         var layer = panel.AddComponent<UiLayer>();
         layer.Card = card;
         layer.OnBack = () => panel.SetActive(false);
@@ -91,26 +91,26 @@ public static class GarageCards
     {
         // The price and the lock mark show while the rickshaw is still to buy.
         var lockText = card.CreateChild("LockText");
-        Ui.Text(lockText, "Price", "Price: " + price.ToString(CultureInfo.InvariantCulture) + " points", 0.5f, 0f, 0, 345, 380, 36, 26, Ui.Cream);
+        Ui.Text(lockText, "Price", "Price: " + price.ToString(CultureInfo.InvariantCulture) + " points", Place.Top(0, 345, 380, 36), 26, Ui.Cream);
         // The icon on a child of its own: an object's first widget is the frame its children are placed in.
         var icon = lockText.CreateChild("Icon").AddComponent<Painted>();
         icon.Place(0.5f, 1f, -70, -110, 40, 40);
         icon.Pivot = new Vector2(0.5f, 0.5f);
         icon.Paint = static (p, r, a, s) => MenuArt.Padlock(p, r.Center, 0.9f * s, a);
-        Ui.Text(lockText, "Text", "Locked", 0.5f, 1f, 20, -110, 140, 40, 28, Ui.Danger);
-        var buyButton = Ui.Button(card, "BuyButton", "Buy for " + price.ToString(CultureInfo.InvariantCulture), 0.5f, 1f, 0, -50, 300, 64, buy, Ui.Saffron);
+        Ui.Text(lockText, "Text", "Locked", Place.Bottom(20, -110, 140, 40), 28, Ui.Danger);
+        var buyButton = Ui.Button(card, "BuyButton", "Buy for " + price.ToString(CultureInfo.InvariantCulture), Place.Bottom(0, -50, 300, 64), buy, Ui.Saffron);
         var equipButton = Drive(card, equip);
-        Ui.Text(equipButton, "Owned", "In your garage", 0.5f, 0f, 0, -72, 380, 36, 26, Ui.Leaf);
+        Ui.Text(equipButton, "Owned", "In your garage", Place.Top(0, -72, 380, 36), 26, Ui.Leaf);
         return (lockText, buyButton.SceneObject, equipButton);
     }
 
     private static SceneObject Drive(SceneObject card, Action equip) =>
-        Ui.Button(card, "EquipButton", "Drive this one", 0.5f, 1f, 0, -50, 300, 64, equip, Ui.Leaf).SceneObject;
+        Ui.Button(card, "EquipButton", "Drive this one", Place.Bottom(0, -50, 300, 64), equip, Ui.Leaf).SceneObject;
 
     private static void StatBar(SceneObject card, string name, string caption, string value, float fill, float y)
     {
-        Ui.Text(card, name + "Caption", caption, 0.5f, 0f, -60, y - 16, 240, 28, 22, Ui.Cream, TextAlign.Left);
-        Ui.Text(card, name + "Value", value, 0.5f, 0f, 90, y - 16, 180, 28, 22, Ui.Saffron, TextAlign.Right);
+        Ui.Text(card, name + "Caption", caption, Place.Top(-60, y - 16, 240, 28), 22, Ui.Cream, TextAlign.Left);
+        Ui.Text(card, name + "Value", value, Place.Top(90, y - 16, 180, 28), 22, Ui.Saffron, TextAlign.Right);
         var bar = card.CreateChild(name + "Bar").AddComponent<Painted>();
         bar.Place(0.5f, 0f, 0, y + 14, 360, 14);
         bar.Pivot = new Vector2(0.5f, 0.5f);

@@ -72,9 +72,9 @@ public static class ShowroomScene
         var browse = Ui.Panel(canvas, "RickshawPanel");
         garage.rickshawPanel = browse;
         TopBar(browse, garage);
-        var prev = Ui.Button(browse, "PreviousButton", "", 0.5f, 0.5f, -510, 20, 90, 90, chooser.Previous, null, Key.Left);
+        var prev = Ui.Button(browse, "PreviousButton", "", Place.Centre(-510, 20, 90, 90), chooser.Previous, null, Key.Left);
         prev.Painter = MenuArt.ArrowButton(-1);
-        var next = Ui.Button(browse, "NextButton", "", 0.5f, 0.5f, 90, 20, 90, 90, chooser.Next, null, Key.Right);
+        var next = Ui.Button(browse, "NextButton", "", Place.Centre(90, 20, 90, 90), chooser.Next, null, Key.Right);
         next.Painter = MenuArt.ArrowButton(1);
         garage.panels = new SceneObject[browsed.Count];
         for (var i = 0; i < browsed.Count; i++) garage.panels[i] = GarageCards.Card(browse, garage, browsed[i], i + 1, browsed.Count);
@@ -109,10 +109,10 @@ public static class ShowroomScene
     private static void TopBar(SceneObject browse, RikshawManager garage)
     {
         var blue = Color.FromHex(0x4a6fa5);
-        Ui.Button(browse, "BackButton", "Menu", 0f, 0f, 90, 44, 150, 56, garage.Back, blue);
-        Ui.Button(browse, "RoundsButton", "Rounds", 0f, 0f, 255, 44, 150, 56, garage.BackBtn, blue);
-        Ui.Button(browse, "MoreGamesButton", "More games", 0f, 1f, 100, -40, 170, 50, garage.MoreGames, blue).FontSize = 20;
-        Ui.Button(browse, "RateButton", "Rate us", 0f, 1f, 285, -40, 170, 50, garage.Rateus, blue).FontSize = 20;
+        Ui.Button(browse, "BackButton", "Menu", Place.TopLeft(90, 44, 150, 56), garage.Back, blue);
+        Ui.Button(browse, "RoundsButton", "Rounds", Place.TopLeft(255, 44, 150, 56), garage.BackBtn, blue);
+        Ui.Button(browse, "MoreGamesButton", "More games", Place.BottomLeft(100, -40, 170, 50), garage.MoreGames, blue).FontSize = 20;
+        Ui.Button(browse, "RateButton", "Rate us", Place.BottomLeft(285, -40, 170, 50), garage.Rateus, blue).FontSize = 20;
     }
 
     private static SceneObject LoadingPanel(SceneObject canvas)
@@ -126,7 +126,7 @@ public static class ShowroomScene
         art.Subtitle = round is not null
             ? "Round " + round.Number.ToString(CultureInfo.InvariantCulture) + ": off to the streets..."
             : "Off to the streets...";
-        Ui.Slider(panel, "LoadingBar", 0.5f, 1f, 0, -50, 520, 14).SceneObject.AddComponent<Bar>();
+        Ui.Slider(panel, "LoadingBar", Place.Bottom(0, -50, 520, 14)).SceneObject.AddComponent<Bar>();
         return panel;
     }
 }

@@ -72,31 +72,31 @@ public static class MainMenuScene
     private static SceneObject MainPanel(SceneObject canvas, MenuManager menu)
     {
         var panel = Ui.Panel(canvas, "MainPanel", active: false);
-        var shade = Ui.Box(panel, "Shade", 0, 0.5f, 230, 60, 380, 470, Ui.PanelBack.WithAlpha(0.55f));
+        var shade = Ui.Box(panel, "Shade", Place.Left(230, 60, 380, 470), Ui.PanelBack.WithAlpha(0.55f));
         shade.BlocksPointer = false;
-        var plate = Ui.Box(panel, "TitlePlate", 0.5f, 0f, 0, 108, 660, 130, Ui.PanelBack.WithAlpha(0.5f));
+        var plate = Ui.Box(panel, "TitlePlate", Place.Top(0, 108, 660, 130), Ui.PanelBack.WithAlpha(0.5f));
         plate.BlocksPointer = false;
-        var title = Ui.Text(panel, "Title", "Rikshaw Rounds", 0.5f, 0f, 0, 92, 760, 90, 76, Ui.Saffron);
+        var title = Ui.Text(panel, "Title", "Rikshaw Rounds", Place.Top(0, 92, 760, 90), 76, Ui.Saffron);
         title.Shadow = true;
-        Ui.Text(panel, "Tagline", "Twenty rounds through one busy town", 0.5f, 0f, 0, 150, 760, 34, 26, Ui.Cream).Shadow = true;
+        Ui.Text(panel, "Tagline", "Twenty rounds through one busy town", Place.Top(0, 150, 760, 34), 26, Ui.Cream).Shadow = true;
 
-        var play = Ui.Button(panel, "PlayButton", "PLAY", 0, 0.5f, 230, -110, 300, 88, menu.play, Ui.Leaf);
+        var play = Ui.Button(panel, "PlayButton", "PLAY", Place.Left(230, -110, 300, 88), menu.play, Ui.Leaf);
         play.FontSize = 40;
         var screen = panel.AddComponent<UiLayer>();
         screen.Modal = false;
         screen.Focus = [play];
-        Ui.Button(panel, "GarageButton", "Garage", 0, 0.5f, 230, -5, 300, 64, menu.Showroom);
-        Ui.Button(panel, "SettingsButton", "Settings", 0, 0.5f, 155, 70, 148, 64, menu.settingsPanelOn).FontSize = 24;
-        Ui.Button(panel, "OptionsButton", "Options", 0, 0.5f, 305, 70, 148, 64, menu.OptionsOn).FontSize = 24;
-        Ui.Button(panel, "ExitButton", "Exit", 0, 0.5f, 230, 145, 300, 64, menu.exitpanelShow, Ui.Danger);
-        Ui.Button(panel, "MoreGamesButton", "More games", 0, 0.5f, 150, 230, 140, 50, menu.MoreGames, Color.FromHex(0x4a6fa5)).FontSize = 20;
-        Ui.Button(panel, "RateButton", "Rate us", 0, 0.5f, 310, 230, 140, 50, menu.rateUs, Color.FromHex(0x4a6fa5)).FontSize = 20;
+        Ui.Button(panel, "GarageButton", "Garage", Place.Left(230, -5, 300, 64), menu.Showroom);
+        Ui.Button(panel, "SettingsButton", "Settings", Place.Left(155, 70, 148, 64), menu.settingsPanelOn).FontSize = 24;
+        Ui.Button(panel, "OptionsButton", "Options", Place.Left(305, 70, 148, 64), menu.OptionsOn).FontSize = 24;
+        Ui.Button(panel, "ExitButton", "Exit", Place.Left(230, 145, 300, 64), menu.exitpanelShow, Ui.Danger);
+        Ui.Button(panel, "MoreGamesButton", "More games", Place.Left(150, 230, 140, 50), menu.MoreGames, Color.FromHex(0x4a6fa5)).FontSize = 20;
+        Ui.Button(panel, "RateButton", "Rate us", Place.Left(310, 230, 140, 50), menu.rateUs, Color.FromHex(0x4a6fa5)).FontSize = 20;
 
         // Along the bottom right: the leaderboard, sharing and the bonus panel's button; the score the bonus pays into.
         var board = LeaderboardButtonBuilder.Build(panel, 1f, 1f, -570, -50, 200, 56);
         ShareButtonBuilder.Build(panel, 1f, 1f, -360, -50, 180, 56);
         SceneObject? bonus = null;
-        Ui.Button(panel, "BonusButton", "Bonus score", 1f, 1f, -140, -50, 220, 56, () => bonus!.SetActive(true), Ui.Saffron);
+        Ui.Button(panel, "BonusButton", "Bonus score", Place.BottomRight(-140, -50, 220, 56), () => bonus!.SetActive(true), Ui.Saffron);
         ScoreBadge.Build(panel, 1f, 0f, -150, 44);
         bonus = BonusPanelBuilder.Build(panel);
         RecordsPanel.Build(panel, board, board.SceneObject.GetComponent<LeaderboardManager>()!.OnShowLeaderBoard);
@@ -106,11 +106,11 @@ public static class MainMenuScene
     private static SceneObject ExitPanel(SceneObject canvas, MenuManager menu)
     {
         var panel = Ui.Panel(canvas, "ExitPanel", Color.Black.WithAlpha(0.55f), active: false);
-        var card = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 560, 300, Ui.PanelBack);
-        Ui.Text(panel, "Question", "Leave Rikshaw Rounds?", 0.5f, 0.5f, 0, -70, 520, 50, 38, Ui.Cream);
-        Ui.Text(panel, "Note", "Your score and rounds are saved.", 0.5f, 0.5f, 0, -20, 520, 30, 22, Ui.Cream.WithAlpha(0.8f));
-        Ui.Button(panel, "YesButton", "Yes, quit", 0.5f, 0.5f, -130, 70, 220, 64, menu.yes, Ui.Danger, Key.Y);
-        var stay = Ui.Button(panel, "NoButton", "No, stay", 0.5f, 0.5f, 130, 70, 220, 64, menu.No, Ui.Leaf, Key.N);
+        var card = Ui.Box(panel, "Card", Place.Centre(0, 0, 560, 300), Ui.PanelBack);
+        Ui.Text(panel, "Question", "Leave Rikshaw Rounds?", Place.Centre(0, -70, 520, 50), 38, Ui.Cream);
+        Ui.Text(panel, "Note", "Your score and rounds are saved.", Place.Centre(0, -20, 520, 30), 22, Ui.Cream.WithAlpha(0.8f));
+        Ui.Button(panel, "YesButton", "Yes, quit", Place.Centre(-130, 70, 220, 64), menu.yes, Ui.Danger, Key.Y);
+        var stay = Ui.Button(panel, "NoButton", "No, stay", Place.Centre(130, 70, 220, 64), menu.No, Ui.Leaf, Key.N);
         // Enter on a dialog that just opened keeps the player in the game.
         var layer = panel.AddComponent<UiLayer>();
         layer.Card = card;
@@ -127,7 +127,7 @@ public static class MainMenuScene
         art.Stretch = true;
         art.Margin = 60;
         art.Subtitle = "Loading the town...";
-        var bar = Ui.Slider(panel, "LoadingBar", 0.5f, 1f, 0, -50, 520, 14);
+        var bar = Ui.Slider(panel, "LoadingBar", Place.Bottom(0, -50, 520, 14));
         bar.SceneObject.AddComponent<Bar>();
         return panel;
     }

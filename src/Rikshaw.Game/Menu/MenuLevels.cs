@@ -25,7 +25,7 @@ public static class MenuLevels
         panel.GetComponent<Image>()!.GradientBottom = Color.FromHex(0x2b2440, 235);
         menu.levelSelectionPanel = panel;
         locking.LevelSelection = panel;
-        Ui.Text(panel, "Header", "Choose a round", 0.5f, 0f, 0, 70, 700, 60, 50, Ui.Saffron).Shadow = true;
+        Ui.Text(panel, "Header", "Choose a round", Place.Top(0, 70, 700, 60), 50, Ui.Saffron).Shadow = true;
 
         var screen = panel.AddComponent<UiLayer>();
         screen.Modal = false;
@@ -36,20 +36,20 @@ public static class MenuLevels
         menu.startingLevel = Page(panel, "StartingLevel", 0, first, "FirstPanelFront", "FirstPanelBack", -1, true, handlers, locking, tiles);
         menu.NextLevel = Page(panel, "NextLevel", first, rounds - first, "NextPanelOn", "NextPanelBack", 1, false, handlers, locking, tiles);
 
-        var next = Ui.Button(panel, "NextBtn", "", 1f, 0.5f, -60, 20, 84, 84, menu.nextLevelsPanel);
+        var next = Ui.Button(panel, "NextBtn", "", Place.Right(-60, 20, 84, 84), menu.nextLevelsPanel);
         next.Painter = MenuArt.ArrowButton(1);
         menu.nextBtn = next.SceneObject;
-        var previous = Ui.Button(panel, "PreviousBtn", "", 0f, 0.5f, 60, 20, 84, 84, menu.PreviousLevelsPanel);
+        var previous = Ui.Button(panel, "PreviousBtn", "", Place.Left(60, 20, 84, 84), menu.PreviousLevelsPanel);
         previous.Painter = MenuArt.ArrowButton(-1);
         previous.SceneObject.SetActive(false);
         menu.previousBtn = previous.SceneObject;
 
-        Ui.Button(panel, "BackLevelBtn", "Back", 0f, 1f, 130, -60, 200, 60, menu.backLevelBtn, Color.FromHex(0x4a6fa5));
+        Ui.Button(panel, "BackLevelBtn", "Back", Place.BottomLeft(130, -60, 200, 60), menu.backLevelBtn, Color.FromHex(0x4a6fa5));
         // The page opens on its newest round: the highest one unlocked on the page in view.
         screen.Focus = locking.LevelsNo.Select(o => o.GetComponent<Button>()!).Reverse().ToArray();
 
         var splash = Ui.Panel(canvas, "LoadingSplash", Ui.Night);
-        Ui.Text(splash, "Text", "Loading...", 0.5f, 0.5f, 0, 0, 600, 60, 40, Ui.Cream);
+        Ui.Text(splash, "Text", "Loading...", Place.Centre(0, 0, 600, 60), 40, Ui.Cream);
         locking.LoadingSplash = splash;
     }
 
@@ -68,7 +68,7 @@ public static class MenuLevels
         gridArea.Stretch = true;
         gridArea.Color = Color.Clear;
         gridArea.BlocksPointer = false;
-        Ui.Text(grid, "Caption", $"Rounds {first + 1} to {first + count}", 0.5f, 0f, 0, -8, 400, 30, 24, Ui.Cream.WithAlpha(0.85f));
+        Ui.Text(grid, "Caption", $"Rounds {first + 1} to {first + count}", Place.Top(0, -8, 400, 30), 24, Ui.Cream.WithAlpha(0.85f));
 
         // Two rows of five fill the page; more rows share its height.
         var rows = Math.Max(2, (count + Columns - 1) / Columns);
@@ -79,8 +79,7 @@ public static class MenuLevels
             var level = first + i + 1;
             var x = (i % Columns - 2) * 190f;
             var y = 10f + (i / Columns - (rows - 1) * 0.5f) * pitch;
-            var b = Ui.Button(grid, "Level" + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                0.5f, 0.5f, x, y, size, size, handlers[level - 1], level % 5 == 0 ? Color.FromHex(0xe8775a) : Ui.Saffron);
+            var b = Ui.Button(grid, "Level" + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture),Place.Centre(x, y, size, size), handlers[level - 1], level % 5 == 0 ? Color.FromHex(0xe8775a) : Ui.Saffron);
             b.FontSize = 58 * size / 150f;
             locking.LevelsNo.Add(b.SceneObject);
             tiles.Decorate(b.SceneObject, level);

@@ -62,12 +62,12 @@ public static class StopPassengers
 
     private static void Counter(SceneObject hud)
     {
-        Ui.Box(hud, "PassengerCard", 1, 0, -134, 334, 236, 44, Card);
+        Ui.Box(hud, "PassengerCard", Widgets.Place.TopRight(-134, 334, 236, 44), Card);
         var icon = hud.CreateChild("PassengerIcon").AddComponent<Painted>();
         icon.Place(1, 0, -206, 320, 28, 28);
         icon.Paint = static (pt, r, a, s) => Person(pt, r, Color.FromHex(0xf5a623).WithAlpha(a));
-        var count = Ui.Text(hud, "PassengerCount", "0", 1, 0, -150, 334, 70, 36, 26, Ui.Cream, TextAlign.Left);
-        Ui.Text(hud, "PassengerCaption", "aboard", 1, 0, -72, 336, 110, 30, 18, Color.FromHex(0xb9c2d8), TextAlign.Left);
+        var count = Ui.Text(hud, "PassengerCount", "0", Widgets.Place.TopRight(-150, 334, 70, 36), 26, Ui.Cream, TextAlign.Left);
+        Ui.Text(hud, "PassengerCaption", "aboard", Widgets.Place.TopRight(-72, 336, 110, 30), 18, Color.FromHex(0xb9c2d8), TextAlign.Left);
         var aboard = hud.AddComponent<PassengersAboard>();
         aboard.CountLabel = count;
         var chime = hud.CreateChild("BoardingChime").AddComponent<AudioSource>();

@@ -47,12 +47,12 @@ public sealed class RecordsPanel : Component
     public static RecordsPanel Build(SceneObject parent, Button bestRounds, Action showBalanceBoard)
     {
         var panel = Ui.Panel(parent, "RoundRecordsPanel", Color.Black.WithAlpha(0.6f), active: false);
-        var card = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, 1000, 600, Card);
+        var card = Ui.Box(panel, "Card", Place.Centre(0, 0, 1000, 600), Card);
         card.Radius = 22;
         var records = panel.AddComponent<RecordsPanel>();
         records.Panel = panel;
         var root = card.SceneObject;
-        Ui.Text(root, "Title", "Best rounds", 0.5f, 0f, 0, 44, 600, 56, 44, Ui.Saffron);
+        Ui.Text(root, "Title", "Best rounds", Place.Top(0, 44, 600, 56), 44, Ui.Saffron);
         var count = GameCatalogue.Of(parent.Engine).Rounds.Count;
         (records.Stars, records.Times, records.Passengers, records.Dates) = (new StarRow[count + 1], new Label[count + 1], new Label[count + 1], new Label[count + 1]);
         // Two columns; their rows share the card's height however many rounds there are.
@@ -63,17 +63,17 @@ public sealed class RecordsPanel : Component
             var column = level <= perColumn ? -250f : 250f;
             var y = 110f + ((level - 1) % perColumn) * pitch;
             var c = CultureInfo.InvariantCulture;
-            Ui.Text(root, "Round" + level, "Round " + level.ToString(c), 0.5f, 0f, column - 170, y, 110, 34, 22, Ui.Cream, TextAlign.Left);
-            var stars = Ui.Add<StarRow>(root, "Stars" + level, 0.5f, 0f, column - 60, y, 96, 30);
+            Ui.Text(root, "Round" + level, "Round " + level.ToString(c), Place.Top(column - 170, y, 110, 34), 22, Ui.Cream, TextAlign.Left);
+            var stars = Ui.Add<StarRow>(root, "Stars" + level, Place.Top(column - 60, y, 96, 30));
             stars.Empty = Color.White.WithAlpha(0.18f);
             records.Stars[level] = stars;
-            records.Times[level] = Ui.Text(root, "Time" + level, "", 0.5f, 0f, column + 30, y, 70, 34, 22, Ui.Cream);
-            records.Passengers[level] = Ui.Text(root, "Passengers" + level, "", 0.5f, 0f, column + 95, y, 60, 34, 20, Caption);
-            records.Dates[level] = Ui.Text(root, "Date" + level, "", 0.5f, 0f, column + 175, y, 110, 34, 18, Caption);
+            records.Times[level] = Ui.Text(root, "Time" + level, "", Place.Top(column + 30, y, 70, 34), 22, Ui.Cream);
+            records.Passengers[level] = Ui.Text(root, "Passengers" + level, "", Place.Top(column + 95, y, 60, 34), 20, Caption);
+            records.Dates[level] = Ui.Text(root, "Date" + level, "", Place.Top(column + 175, y, 110, 34), 18, Caption);
         }
-        Ui.Text(root, "Columns", "stars, best time left, most passengers, date", 0.5f, 0f, 0, 516, 700, 26, 18, Caption);
-        Ui.Button(root, "BalanceBoardButton", "Balance board", 0.5f, 1f, -140, -44, 240, 56, showBalanceBoard, Color.FromHex(0x4a6fa5));
-        Ui.Button(root, "RecordsBackButton", "Back", 0.5f, 1f, 140, -44, 200, 56, records.Close, Ui.Leaf);
+        Ui.Text(root, "Columns", "stars, best time left, most passengers, date", Place.Top(0, 516, 700, 26), 18, Caption);
+        Ui.Button(root, "BalanceBoardButton", "Balance board", Place.Bottom(-140, -44, 240, 56), showBalanceBoard, Color.FromHex(0x4a6fa5));
+        Ui.Button(root, "RecordsBackButton", "Back", Place.Bottom(140, -44, 200, 56), records.Close, Ui.Leaf);
         bestRounds.OnClick = records.Open;
         return records;
     }

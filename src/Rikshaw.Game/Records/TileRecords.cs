@@ -14,9 +14,9 @@ public sealed class TileRecords : Component
     /// <summary>Adds the marks to a round's tile; they stay hidden until the round has a record.</summary>
     public void Decorate(SceneObject tile, int level)
     {
-        var stars = Ui.Add<StarRow>(tile, "Stars", 0.5f, 1f, 0, -22, 120, 34);
+        var stars = Ui.Add<StarRow>(tile, "Stars", Place.Bottom(0, -22, 120, 34));
         stars.Empty = Color.FromHex(0x1d2233, 110);
-        var best = Ui.Text(tile, "BestTime", "", 0.5f, 0f, 0, 18, 140, 24, 19, Ui.Night);
+        var best = Ui.Text(tile, "BestTime", "", Place.Top(0, 18, 140, 24), 19, Ui.Night);
         stars.SceneObject.SetActive(false);
         best.SceneObject.SetActive(false);
         while (Stars.Count <= level) { Stars.Add(null); BestTimes.Add(null); }

@@ -39,7 +39,7 @@ public static class GamePlayUi
         Complete(p, master, info);
         Settings(p, master);
         p.LoadingSplash = Ui.Panel(p.Canvas, "LoadingSplash", Ui.Night);
-        Ui.Text(p.LoadingSplash, "Text", "Loading...", 0.5f, 0.5f, 0, 0, 600, 80, 44, Ui.Saffron);
+        Ui.Text(p.LoadingSplash, "Text", "Loading...", Place.Centre(0, 0, 600, 80), 44, Ui.Saffron);
         var keys = p.Canvas.AddComponent<GameplayKeys>();
         keys.Master = master;
         keys.Cameras = cameras;
@@ -65,9 +65,9 @@ public static class GamePlayUi
         hookup.Master = master;
         hookup.DrawDistance = GamePlayScene.DrawDistance;
 
-        Ui.Box(hud, "TimerCard", 0.5f, 0, 0, 52, 216, 84, Card);
-        info.LevelCaption = Ui.Text(hud, "LevelCaption", "", 0.5f, 0, 0, 24, 200, 22, 17, Caption);
-        p.TimerTex = Ui.Text(hud, "TimerTex", "00:00", 0.5f, 0, 0, 62, 200, 50, 44);
+        Ui.Box(hud, "TimerCard", Place.Top(0, 52, 216, 84), Card);
+        info.LevelCaption = Ui.Text(hud, "LevelCaption", "", Place.Top(0, 24, 200, 22), 17, Caption);
+        p.TimerTex = Ui.Text(hud, "TimerTex", "00:00", Place.Top(0, 62, 200, 50), 44);
         p.TimerTex.Shadow = true;
         info.TimerLabel = p.TimerTex;
 
@@ -81,18 +81,18 @@ public static class GamePlayUi
         map.Master = master;
         map.Place(1, 0, -16, 16, 236, 236);
 
-        Ui.Box(hud, "ScoreCard", 1, 0, -134, 282, 236, 44, Card);
+        Ui.Box(hud, "ScoreCard", Place.TopRight(-134, 282, 236, 44), Card);
         var coin = hud.CreateChild("Coin").AddComponent<Painted>();
         coin.Place(1, 0, -206, 268, 28, 28);
         coin.Paint = static (pt, r, a, s) => GamePlayArt.Coin(pt, r.Center, r.W * 0.5f, Color.White.WithAlpha(a));
-        var score = Ui.Text(hud, "ScoreText", "0", 1, 0, -118, 282, 150, 36, 26, Ui.Cream, TextAlign.Left);
+        var score = Ui.Text(hud, "ScoreText", "0", Place.TopRight(-118, 282, 150, 36), 26, Ui.Cream, TextAlign.Left);
         p.Score = p.Canvas.AddComponent<ScoreManager>();
         p.Score.scoreText = score;
     }
 
     private static Button Icon(SceneObject parent, string name, float ax, float x, float y, Action<IUiPainter, UiRect, float, float> painter, Action? onClick)
     {
-        var b = Ui.Button(parent, name, "", ax, 0, x, y, 66, 66, onClick);
+        var b = Ui.Button(parent, name, "", Place.At(ax, 0, x, y, 66, 66), onClick);
         b.Anchor = new Vector2(ax, 0);
         b.Pivot = new Vector2(0.5f, 0.5f);
         b.Painter = painter;
@@ -109,9 +109,9 @@ public static class GamePlayUi
         box.Color = Card;
         box.Shape = ImageShape.Rounded;
         box.Radius = 22;
-        var band = Ui.Box(card, "Band", 0.5f, 0, 0, 6, 540, 12, titleColor);
+        var band = Ui.Box(card, "Band", Place.Top(0, 6, 540, 12), titleColor);
         band.Radius = 6;
-        Ui.Text(card, "Title", title, 0.5f, 0, 0, 62, 500, 60, 46, titleColor);
+        Ui.Text(card, "Title", title, Place.Top(0, 62, 500, 60), 46, titleColor);
         panel.AddComponent<UiLayer>().Card = box;
         return panel;
     }
@@ -127,16 +127,16 @@ public static class GamePlayUi
     private static void Pause(Parts p, GameMaster master, OptionsScreen options)
     {
         p.PausePanel = Dialog(p.Canvas, "PausePanel", Color.Black.WithAlpha(0.5f), 450, "PAUSED", Ui.Saffron, out var card);
-        var hint = Ui.Text(card, "Hint", "Esc or P resumes", 0.5f, 0, 0, 108, 400, 28, 20, Caption);
+        var hint = Ui.Text(card, "Hint", "Esc or P resumes", Place.Top(0, 108, 400, 28), 20, Caption);
         DeviceHint.Add(hint, e => "Esc or " + PlayerOptions.For(e).Bindings.KeyText(ControlAction.Pause) + " resumes",
             e => PlayerOptions.For(e).Bindings.PadText(ControlAction.Pause) + " resumes");
-        var resume = Ui.Button(card, "ResumeButton", "Resume", 0.5f, 0, 0, 170, 360, 60, master.Resume, Ui.Leaf);
-        Ui.Button(card, "RestartButton", "Restart", 0.5f, 0, 0, 242, 360, 60, master.Restart, Ui.Saffron, Key.R);
+        var resume = Ui.Button(card, "ResumeButton", "Resume", Place.Top(0, 170, 360, 60), master.Resume, Ui.Leaf);
+        Ui.Button(card, "RestartButton", "Restart", Place.Top(0, 242, 360, 60), master.Restart, Ui.Saffron, Key.R);
         var opener = p.Canvas.AddComponent<SettingsOpener>();
         opener.Master = master;
-        Ui.Button(card, "SettingsButton", "Settings", 0.5f, 0, -92, 314, 176, 60, opener.OpenFromPause, Quiet);
-        Ui.Button(card, "OptionsButton", "Options", 0.5f, 0, 92, 314, 176, 60, () => options.Open(), Quiet);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 386, 360, 56, master.MenuBack, Quiet, Key.M);
+        Ui.Button(card, "SettingsButton", "Settings", Place.Top(-92, 314, 176, 60), opener.OpenFromPause, Quiet);
+        Ui.Button(card, "OptionsButton", "Options", Place.Top(92, 314, 176, 60), () => options.Open(), Quiet);
+        Ui.Button(card, "MenuButton", "Menu", Place.Top(0, 386, 360, 56), master.MenuBack, Quiet, Key.M);
         Owns(p.PausePanel, master.Resume, resume);
         BindingAction.Add(p.PausePanel, ControlAction.Pause, master.Resume);
     }
@@ -145,10 +145,10 @@ public static class GamePlayUi
     {
         p.GameOverPanel = Dialog(p.Canvas, "GameOverPanel", new Color(60, 0, 0, 120), 470, "LEVEL FAILED", Ui.Danger, out var card);
         p.GameOverCard = card;
-        info.FailReason = Ui.Text(card, "Reason", ResultInfo.OutOfTime, 0.5f, 0, 0, 124, 500, 44, 32, Ui.Cream);
-        Ui.Text(card, "Hint", "Enter or R tries again", 0.5f, 0, 0, 240, 400, 28, 20, Caption);
-        var retry = Ui.Button(card, "RestartButton", "Try again", 0.5f, 0, 0, 310, 360, 62, master.Restart, Ui.Leaf, Key.R);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 0, 388, 360, 56, master.MenuBack, Quiet, Key.M);
+        info.FailReason = Ui.Text(card, "Reason", ResultInfo.OutOfTime, Place.Top(0, 124, 500, 44), 32, Ui.Cream);
+        Ui.Text(card, "Hint", "Enter or R tries again", Place.Top(0, 240, 400, 28), 20, Caption);
+        var retry = Ui.Button(card, "RestartButton", "Try again", Place.Top(0, 310, 360, 62), master.Restart, Ui.Leaf, Key.R);
+        Ui.Button(card, "MenuButton", "Menu", Place.Top(0, 388, 360, 56), master.MenuBack, Quiet, Key.M);
         Owns(p.GameOverPanel, master.MenuBack, retry);
     }
 
@@ -156,46 +156,28 @@ public static class GamePlayUi
     {
         p.LevelCompletPanel = Dialog(p.Canvas, "LevelCompletPanel", Color.Black.WithAlpha(0.35f), 640, "LEVEL COMPLETE!", Ui.Leaf, out var card);
         p.CompleteCard = card;
-        Ui.Text(card, "RewardCaption", "REWARD", 0.5f, 0, 0, 112, 300, 26, 20, Caption);
+        Ui.Text(card, "RewardCaption", "REWARD", Place.Top(0, 112, 300, 26), 20, Caption);
         var coin = card.CreateChild("Coin").AddComponent<Painted>();
         coin.Place(0.5f, 0, -94, 154, 40, 40);
         coin.Pivot = new Vector2(0.5f, 0.5f);
         coin.Paint = static (pt, r, a, s) => GamePlayArt.Coin(pt, r.Center, r.W * 0.5f, Color.White.WithAlpha(a));
-        p.CompleteScoretxt = Ui.Text(card, "CompleteScoretxt", "0", 0.5f, 0, 22, 154, 160, 56, 48, Ui.Saffron, TextAlign.Left);
-        Ui.Text(card, "TimeCaption", "TIME LEFT", 0.5f, 0, -70, 276, 180, 30, 20, Caption);
-        info.TimeLeftText = Ui.Text(card, "TimeLeft", "00:00", 0.5f, 0, 70, 276, 120, 30, 26, Ui.Cream);
-        var next = Ui.Button(card, "NextButton", "Next level", 0.5f, 0, 0, 432, 360, 62, master.OnNext, Ui.Leaf);
-        Ui.Button(card, "RestartButton", "Play again", 0.5f, 0, -172, 506, 160, 56, master.Restart, Ui.Saffron, Key.R);
-        Ui.Button(card, "MenuButton", "Menu", 0.5f, 0, 172, 506, 160, 56, master.MenuBack, Quiet, Key.M);
+        p.CompleteScoretxt = Ui.Text(card, "CompleteScoretxt", "0", Place.Top(22, 154, 160, 56), 48, Ui.Saffron, TextAlign.Left);
+        Ui.Text(card, "TimeCaption", "TIME LEFT", Place.Top(-70, 276, 180, 30), 20, Caption);
+        info.TimeLeftText = Ui.Text(card, "TimeLeft", "00:00", Place.Top(70, 276, 120, 30), 26, Ui.Cream);
+        var next = Ui.Button(card, "NextButton", "Next level", Place.Top(0, 432, 360, 62), master.OnNext, Ui.Leaf);
+        Ui.Button(card, "RestartButton", "Play again", Place.Top(-172, 506, 160, 56), master.Restart, Ui.Saffron, Key.R);
+        Ui.Button(card, "MenuButton", "Menu", Place.Top(172, 506, 160, 56), master.MenuBack, Quiet, Key.M);
         Owns(p.LevelCompletPanel, master.MenuBack, next);
-        Ui.Text(card, "Hint", "Enter: next level   R: play again", 0.5f, 0, 0, 590, 460, 26, 18, Caption);
+        Ui.Text(card, "Hint", "Enter: next level   R: play again", Place.Top(0, 590, 460, 26), 18, Caption);
     }
 
     private static void Settings(Parts p, GameMaster master)
     {
         p.Setting = Dialog(p.Canvas, "Setting", Color.Black.WithAlpha(0.55f), 430, "SETTINGS", Ui.Saffron, out var card);
-        var desktop = p.Canvas.AddComponent<DesktopSettings>();
-        Volume(card, "MusicVolume", "Music volume", 140, desktop.MusicSofter, desktop.MusicLouder, out desktop.musicSlider, out desktop.musicValue);
-        Volume(card, "EffectsVolume", "Effects volume", 206, desktop.EffectsSofter, desktop.EffectsLouder, out desktop.effectsSlider, out desktop.effectsValue);
-        var rows = card.CreateChild("WindowRows");
-        var full = Ui.Button(rows, "FullscreenButton", "", 0.5f, 0, -128, 276, 236, 52, desktop.ToggleFullscreen, Quiet);
-        desktop.fullscreenText = Ui.Text(full.SceneObject, "Text", "Fullscreen: off", 0.5f, 0.5f, 0, 0, 230, 46, 20);
-        var size = Ui.Button(rows, "WindowSizeButton", "", 0.5f, 0, 128, 276, 236, 52, desktop.NextWindowSize, Quiet);
-        desktop.windowSizeText = Ui.Text(size.SceneObject, "Text", "Window: 1280x720", 0.5f, 0.5f, 0, 0, 230, 46, 20);
-        desktop.windowRows = rows;
+        DesktopSettingsRows.Build(p.Canvas, card, DesktopSettingsRows.Gameplay);
         var opener = p.Canvas.GetComponent<SettingsOpener>()!;
-        var back = Ui.Button(card, "BackButton", "Back", 0.5f, 0, 0, 364, 300, 58, opener.Close, Ui.Leaf);
+        var back = Ui.Button(card, "BackButton", "Back", Place.Top(0, 364, 300, 58), opener.Close, Ui.Leaf);
         Owns(p.Setting, opener.Close, back);
         BindingAction.Add(p.Setting, ControlAction.Pause, opener.Close);
-    }
-
-    private static void Volume(SceneObject card, string name, string caption, float y, Action softer, Action louder, out Slider slider, out Label value)
-    {
-        Ui.Text(card, name + "Label", caption, 0.5f, 0, -150, y, 210, 44, 22, Ui.Cream, TextAlign.Left);
-        value = Ui.Text(card, name + "Value", "100%", 0.5f, 0, -2, y, 70, 40, 20, Ui.Saffron);
-        Ui.Button(card, name + "Softer", "-", 0.5f, 0, 52, y, 44, 42, softer, Quiet).FontSize = 30;
-        slider = Ui.Slider(card, name + "Slider", 0.5f, 0, 154, y, 140, 14);
-        slider.Draggable = true;
-        Ui.Button(card, name + "Louder", "+", 0.5f, 0, 250, y, 44, 42, louder, Quiet).FontSize = 30;
     }
 }

@@ -14,14 +14,14 @@ public static class BonusPanelBuilder
     {
         var panel = Ui.Panel(canvas, PanelName, Color.FromHex(0x000000, 150));
         var bonus = panel.AddComponent<Bonus>();
-        var card = Ui.Box(panel, "BonusCard", 0.5f, 0.5f, 0, 0, 640, 440, Ui.PanelBack);
-        Ui.Text(panel, "BonusTitle", "Bonus score", 0.5f, 0.5f, 0, -170, 560, 50, 40, Ui.Saffron);
-        Ui.Text(panel, "BonusHint", "Visit a store page and 40 score is yours a moment later.", 0.5f, 0.5f, 0, -118, 580, 30, 21, Ui.Cream);
-        Ui.Button(panel, "RateUsButton", "Rate Rikshaw Rounds", 0.5f, 0.5f, 0, -50, 420, 60, bonus.RateUs, Ui.Leaf);
-        Ui.Button(panel, "DownloadItButton", "Get Tuk-Tuk Taxi", 0.5f, 0.5f, 0, 25, 420, 60, bonus.DownloadIt);
-        Ui.Button(panel, "DownlodItDuneButton", "Get Chai Stall Rush", 0.5f, 0.5f, 0, 100, 420, 60, bonus.DownlodItDune);
+        var card = Ui.Box(panel, "BonusCard", Place.Centre(0, 0, 640, 440), Ui.PanelBack);
+        Ui.Text(panel, "BonusTitle", "Bonus score", Place.Centre(0, -170, 560, 50), 40, Ui.Saffron);
+        Ui.Text(panel, "BonusHint", "Visit a store page and 40 score is yours a moment later.", Place.Centre(0, -118, 580, 30), 21, Ui.Cream);
+        Ui.Button(panel, "RateUsButton", "Rate Rikshaw Rounds", Place.Centre(0, -50, 420, 60), bonus.RateUs, Ui.Leaf);
+        Ui.Button(panel, "DownloadItButton", "Get Tuk-Tuk Taxi", Place.Centre(0, 25, 420, 60), bonus.DownloadIt);
+        Ui.Button(panel, "DownlodItDuneButton", "Get Chai Stall Rush", Place.Centre(0, 100, 420, 60), bonus.DownlodItDune);
         if (closable)
-            Ui.Button(panel, "BonusCloseButton", "Close", 0.5f, 0.5f, 0, 180, 200, 52, () => panel.SetActive(false),
+            Ui.Button(panel, "BonusCloseButton", "Close", Place.Centre(0, 180, 200, 52), () => panel.SetActive(false),
                 Color.FromHex(0x444a5a));
         var layer = panel.AddComponent<UiLayer>();
         layer.Card = card;

@@ -12,7 +12,7 @@ public static class LeaderboardButtonBuilder
 {
     public static Button Build(SceneObject parent, float ax, float ay, float x, float y, float w = 220, float h = 60)
     {
-        var button = Ui.Button(parent, "LeaderboardButton", "Best rounds", ax, ay, x, y, w, h, null);
+        var button = Ui.Button(parent, "LeaderboardButton", "Best rounds", Place.At(ax, ay, x, y, w, h), null);
         var manager = button.SceneObject.AddComponent<LeaderboardManager>();
         button.OnClick = manager.OnShowLeaderBoard;
         return button;

@@ -9,7 +9,7 @@ public static class ShareButtonBuilder
 {
     public static Button Build(SceneObject parent, float ax, float ay, float x, float y, float w = 200, float h = 60)
     {
-        var button = Ui.Button(parent, "ShareButton", "Share", ax, ay, x, y, w, h, null, Ui.Leaf);
+        var button = Ui.Button(parent, "ShareButton", "Share", Place.At(ax, ay, x, y, w, h), null, Ui.Leaf);
         var share = button.SceneObject.AddComponent<Share>();
         button.OnClick = share.shareText;
         return button;

@@ -19,7 +19,7 @@ public static class OptionsScreenBuilder
         // The card never outgrows the window, whatever the interface scale.
         panel.GetComponent<Image>()!.FitSize = new Vector2(CardW + 20, CardH + 20);
         screen.panel = panel;
-        var box = Ui.Box(panel, "Card", 0.5f, 0.5f, 0, 0, CardW, CardH, OptionsLook.Card);
+        var box = Ui.Box(panel, "Card", Place.Centre(0, 0, CardW, CardH), OptionsLook.Card);
         var card = box.SceneObject;
         // A dialog over whatever opened it; the screen's controller, on the canvas, hears the keys with it.
         var layer = panel.AddComponent<UiLayer>();
@@ -28,14 +28,14 @@ public static class OptionsScreenBuilder
         layer.OnBack = screen.Close;
         screen.layer = layer;
         card.GetComponent<Image>()!.Radius = 22;
-        Ui.Text(card, "Title", "Options", 0.5f, 0, 0, 40, 400, 50, 40, Ui.Saffron);
+        Ui.Text(card, "Title", "Options", Place.Top(0, 40, 400, 50), 40, Ui.Saffron);
 
         screen.tabs = new Button[PageNames.Length];
         screen.pages = new SceneObject[PageNames.Length];
         for (var i = 0; i < PageNames.Length; i++)
         {
             var page = i;
-            screen.tabs[i] = Ui.Button(card, PageNames[i] + "Tab", PageNames[i], 0.5f, 0, -345 + i * 230, 95, 210, 44, () => screen.ShowPage(page), OptionsLook.TabOff);
+            screen.tabs[i] = Ui.Button(card, PageNames[i] + "Tab", PageNames[i], Place.Top(-345 + i * 230, 95, 210, 44), () => screen.ShowPage(page), OptionsLook.TabOff);
             screen.tabs[i].FontSize = 22;
             screen.pages[i] = card.CreateChild(PageNames[i] + "Page");
         }
@@ -46,30 +46,30 @@ public static class OptionsScreenBuilder
         OptionRows(screen.pages[2], screen, OptionPage.Graphics);
         OptionRows(screen.pages[3], screen, OptionPage.Interface);
 
-        screen.message = Ui.Text(card, "OptionsMessage", "", 0.5f, 1f, 0, -88, 1120, 30, 20, Ui.Cream);
-        Ui.Button(card, "ResetButton", "Reset controls", 0.5f, 1f, -440, -40, 240, 48, screen.ResetControls, OptionsLook.Step).FontSize = 20;
-        screen.hint = Ui.Text(card, "OptionsHint", "", 0.5f, 1f, 0, -40, 560, 30, 18, OptionsLook.Caption);
-        Ui.Button(card, "CloseButton", "Close", 0.5f, 1f, 460, -40, 200, 48, screen.Close, Ui.Leaf).FontSize = 22;
+        screen.message = Ui.Text(card, "OptionsMessage", "", Place.Bottom(0, -88, 1120, 30), 20, Ui.Cream);
+        Ui.Button(card, "ResetButton", "Reset controls", Place.Bottom(-440, -40, 240, 48), screen.ResetControls, OptionsLook.Step).FontSize = 20;
+        screen.hint = Ui.Text(card, "OptionsHint", "", Place.Bottom(0, -40, 560, 30), 18, OptionsLook.Caption);
+        Ui.Button(card, "CloseButton", "Close", Place.Bottom(460, -40, 200, 48), screen.Close, Ui.Leaf).FontSize = 22;
         return screen;
     }
 
     private static void ControlsPage(SceneObject page, OptionsScreen screen)
     {
-        Ui.Text(page, "KeysHeader", "Keys", 0.5f, 0.5f, -55, RowsTop - 37, 380, 28, 20, OptionsLook.Caption);
-        Ui.Text(page, "PadHeader", "Gamepad", 0.5f, 0.5f, 325, RowsTop - 37, 380, 28, 20, OptionsLook.Caption);
+        Ui.Text(page, "KeysHeader", "Keys", Place.Centre(-55, RowsTop - 37, 380, 28), 20, OptionsLook.Caption);
+        Ui.Text(page, "PadHeader", "Gamepad", Place.Centre(325, RowsTop - 37, 380, 28), 20, OptionsLook.Caption);
         var actions = ControlActions.All;
         screen.slots = new Button[actions.Length, ControlActions.Slots * 2];
         for (var i = 0; i < actions.Length; i++)
         {
             var y = RowsTop + i * 42f;
             var action = actions[i].Action;
-            Ui.Box(page, action + "Row", 0.5f, 0.5f, 0, y, 1120, 38, OptionsLook.Row);
-            Ui.Text(page, action + "Label", actions[i].Caption, 0.5f, 0.5f, -420, y, 260, 36, 22, Ui.Cream, TextAlign.Left);
+            Ui.Box(page, action + "Row", Place.Centre(0, y, 1120, 38), OptionsLook.Row);
+            Ui.Text(page, action + "Label", actions[i].Caption, Place.Centre(-420, y, 260, 36), 22, Ui.Cream, TextAlign.Left);
             for (var s = 0; s < ControlActions.Slots * 2; s++)
             {
                 var slot = s;
                 var x = -150 + s * 190;
-                var b = Ui.Button(page, $"{action}Slot{s + 1}", "-", 0.5f, 0.5f, x, y, 176, 34, () => screen.BeginCapture(action, slot), OptionsLook.Slot);
+                var b = Ui.Button(page, $"{action}Slot{s + 1}", "-", Place.Centre(x, y, 176, 34), () => screen.BeginCapture(action, slot), OptionsLook.Slot);
                 b.FontSize = 19;
                 screen.slots[i, s] = b;
             }
@@ -93,13 +93,13 @@ public static class OptionsScreenBuilder
             var y = RowsTop + (shown % perColumn) * 52f;
             shown++;
             var name = def.Key.Replace("options.", "");
-            Ui.Box(page, name + "Row", 0.5f, 0.5f, x, y, 550, 46, OptionsLook.Row);
-            Ui.Text(page, name + "Label", def.Caption, 0.5f, 0.5f, x - 120, y, 290, 40, 21, Ui.Cream, TextAlign.Left);
-            Ui.Button(page, name + "Less", "<", 0.5f, 0.5f, x + 55, y, 42, 38, () => screen.Step(def, -1), OptionsLook.Step).FontSize = 24;
-            var value = Ui.Button(page, name + "Value", "", 0.5f, 0.5f, x + 160, y, 156, 38, () => screen.Step(def, 1), Color.Clear);
+            Ui.Box(page, name + "Row", Place.Centre(x, y, 550, 46), OptionsLook.Row);
+            Ui.Text(page, name + "Label", def.Caption, Place.Centre(x - 120, y, 290, 40), 21, Ui.Cream, TextAlign.Left);
+            Ui.Button(page, name + "Less", "<", Place.Centre(x + 55, y, 42, 38), () => screen.Step(def, -1), OptionsLook.Step).FontSize = 24;
+            var value = Ui.Button(page, name + "Value", "", Place.Centre(x + 160, y, 156, 38), () => screen.Step(def, 1), Color.Clear);
             value.Painter = static (p, r, a, s) => { };
-            screen.values[i] = Ui.Text(value.SceneObject, "Text", "", 0.5f, 0.5f, 0, 0, 156, 36, 21, Ui.Saffron);
-            Ui.Button(page, name + "More", ">", 0.5f, 0.5f, x + 255, y, 42, 38, () => screen.Step(def, 1), OptionsLook.Step).FontSize = 24;
+            screen.values[i] = Ui.Text(value.SceneObject, "Text", "", Place.Centre(0, 0, 156, 36), 21, Ui.Saffron);
+            Ui.Button(page, name + "More", ">", Place.Centre(x + 255, y, 42, 38), () => screen.Step(def, 1), OptionsLook.Step).FontSize = 24;
         }
     }
 }

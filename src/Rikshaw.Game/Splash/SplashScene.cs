@@ -31,7 +31,7 @@ public static class SplashScene
         sequencer.m_SplashScreens.Add(new SplashEntry { SplashUI = studio });
         sequencer.m_SplashScreens.Add(new SplashEntry { SplashUI = title });
 
-        var slider = Ui.Slider(canvas, "ProgreesSlider", 0.5f, 1f, 0, -60, 520, 14);
+        var slider = Ui.Slider(canvas, "ProgreesSlider", Place.Bottom(0, -60, 520, 14));
         sequencer.ProgreesSlider = slider;
 
         var spinnerObj = canvas.CreateChild("LoadingSpinner");
@@ -43,11 +43,11 @@ public static class SplashScene
         sequencer.Loading = spinnerObj.AddComponent<LoadingSpinner>();
 
         var addMob = canvas.CreateChild("addMob");
-        Ui.Text(addMob, "AdNotice", "Loading the town...", 0.5f, 1f, 0, -90, 520, 30, 20, Ui.Cream);
+        Ui.Text(addMob, "AdNotice", "Loading the town...", Place.Bottom(0, -90, 520, 30), 20, Ui.Cream);
         addMob.SetActive(false);
         sequencer.addMob = addMob;
 
-        var skip = Ui.Button(canvas, "SkipUI", "Skip", 1f, 0f, -90, 50, 130, 50, sequencer.Skip, Color.FromHex(0x444a5a), Key.Space);
+        var skip = Ui.Button(canvas, "SkipUI", "Skip", Place.TopRight(-90, 50, 130, 50), sequencer.Skip, Color.FromHex(0x444a5a), Key.Space);
         sequencer.SkipUI = skip.SceneObject;
 
         var black = Ui.Panel(canvas, "Black", Color.Black.WithAlpha(0));

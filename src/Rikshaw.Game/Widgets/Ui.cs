@@ -34,30 +34,29 @@ public static class Ui
     }
 
     /// <summary>A rounded box centred on an anchor point.</summary>
-    public static Image Box(SceneObject parent, string name, float ax, float ay, float x, float y, float w, float h, Color color,
-        ImageShape shape = ImageShape.Rounded)
+    public static Image Box(SceneObject parent, string name, Place place, Color color, ImageShape shape = ImageShape.Rounded)
     {
-        var img = Add<Image>(parent, name, ax, ay, x, y, w, h);
+        var img = Add<Image>(parent, name, place);
         img.Color = color;
         img.Shape = shape;
         return img;
     }
 
     /// <summary>A widget of type <typeparamref name="T"/> on a new child, centred on an anchor point.</summary>
-    public static T Add<T>(SceneObject parent, string name, float ax, float ay, float x, float y, float w, float h) where T : Widget, new()
+    public static T Add<T>(SceneObject parent, string name, Place place) where T : Widget, new()
     {
         var widget = parent.CreateChild(name).AddComponent<T>();
-        widget.Anchor = new Vector2(ax, ay);
+        widget.Anchor = new Vector2(place.AnchorX, place.AnchorY);
         widget.Pivot = new Vector2(0.5f, 0.5f);
-        widget.Offset = new Vector2(x, y);
-        widget.Size = new Vector2(w, h);
+        widget.Offset = new Vector2(place.X, place.Y);
+        widget.Size = new Vector2(place.W, place.H);
         return widget;
     }
 
-    public static Label Text(SceneObject parent, string name, string text, float ax, float ay, float x, float y, float w, float h,
-        float size = 28, Color? color = null, TextAlign align = TextAlign.Center)
+    public static Label Text(SceneObject parent, string name, string text, Place place, float size = 28, Color? color = null,
+        TextAlign align = TextAlign.Center)
     {
-        var l = Add<Label>(parent, name, ax, ay, x, y, w, h);
+        var l = Add<Label>(parent, name, place);
         l.Text = text;
         l.FontSize = size;
         l.Color = color ?? Color.White;
@@ -65,10 +64,10 @@ public static class Ui
         return l;
     }
 
-    public static Button Button(SceneObject parent, string name, string text, float ax, float ay, float x, float y, float w, float h,
-        Action? onClick, Color? color = null, Key shortcut = Key.None)
+    public static Button Button(SceneObject parent, string name, string text, Place place, Action? onClick, Color? color = null,
+        Key shortcut = Key.None)
     {
-        var b = Add<Button>(parent, name, ax, ay, x, y, w, h);
+        var b = Add<Button>(parent, name, place);
         b.Text = text;
         b.OnClick = onClick;
         b.Color = color ?? Saffron;
@@ -76,9 +75,5 @@ public static class Ui
         return b;
     }
 
-    public static Slider Slider(SceneObject parent, string name, float ax, float ay, float x, float y, float w, float h)
-    {
-        var s = Add<Slider>(parent, name, ax, ay, x, y, w, h);
-        return s;
-    }
+    public static Slider Slider(SceneObject parent, string name, Place place) => Add<Slider>(parent, name, place);
 }

@@ -67,7 +67,7 @@ public sealed class HouseAdWindowTests(HouseAdWindow window) : IClassFixture<Hou
         {
             var canvas = Ui.Canvas(s, "Canvas");
             Ui.Panel(canvas, "Back", Ui.Night);
-            Ui.Button(canvas, "Under", "Press me", 0.5f, 0.5f, 0, 0, 400, 200, () => clicks++);
+            Ui.Button(canvas, "Under", "Press me", Place.Centre(0, 0, 400, 200), () => clicks++);
         }), "Test");
         sdk.RequestInterstitial(AdUnits.Interstitial);
         RunFor(engine, 0.5);
