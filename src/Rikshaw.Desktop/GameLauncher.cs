@@ -1,5 +1,8 @@
 using Rikshaw.Game;
 using Rikshaw.Game.Autopilot;
+using Rikshaw.Game.Progress;
+using Rikshaw.Game.Replays;
+using Rikshaw.Game.Round;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
@@ -22,6 +25,12 @@ public static class GameLauncher
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        // A run that cannot be played is refused before anything is opened or written.
+        if (options.Replay is { } file)
+        {
+            if (ReadRun(file) is not { } tape) return 2;
+            options = options with { ReplayTape = tape, AdsOn = false };
+        }
 
         string stateDir, configDir;
         try
@@ -36,11 +45,34 @@ public static class GameLauncher
             return 1;
         }
         using var log = new FileLog(Path.Combine(stateDir, "rikshaw.log"));
-        var store = OpenStore(configDir, log);
+        var store = options.ReplayTape is { } run ? ReplayStore(run) : OpenStore(configDir, log);
         if (store is null) return 1;
         var services = new EngineServices { Log = log, Store = store, App = new SystemOpener(log) };
         DesktopServices.Install(services, options, log);
+        if (options.ReplayTape is not null)
+        {
+            // A replay counts nowhere: no records, runs or leaderboard entries are written.
+            services.With<IDataFolder>(new MemoryDataFolder()).With<IGamesServices>(new RecordingGamesServices());
+        }
         return options.Headless ? RunHeadless(options, services) : WindowRunner.Run(options, services);
+    }
+
+    private static RunTape? ReadRun(string file)
+    {
+        try { return RunFile.Read(File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is RunFileException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"rikshaw-rounds: cannot replay {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The store a replay plays on: in memory, holding the balance and settings the run started with.</summary>
+    private static MemoryPreferenceStore ReplayStore(RunTape tape)
+    {
+        var store = new MemoryPreferenceStore();
+        RunSettings.Seed(store, tape.Header);
+        return store;
     }
 
     private static FilePreferenceStore? OpenStore(string dir, ILog log)
@@ -60,6 +92,18 @@ public static class GameLauncher
         var engine = new Engine(services);
         GameSetup.Register(engine);
         var first = LaunchPlan.Prepare(options);
+        var replay = options.ReplayTape;
+        var finished = false;
+        if (replay is not null)
+        {
+            // A replay ends at its result panel with the same line the original run would print.
+            ReplaySession.Finished = report =>
+            {
+                Console.WriteLine(report.ToJson());
+                finished = true;
+                engine.Quit();
+            };
+        }
         var driven = options.Autopilot && first == "GamePlay";
         if (driven)
         {
@@ -73,9 +117,29 @@ public static class GameLauncher
         engine.Start(first);
         var seconds = options.Seconds ?? (driven ? 1200f : 10f);
         var step = HeadlessHost.DefaultStep;
-        for (var t = 0f; t < seconds && !engine.QuitRequested; t += step) engine.Frame(step);
+        if (replay is not null)
+        {
+            // The run's own steps drive the frames: run them all, and a few more for its result panel.
+            for (var n = 0; n < replay.FrameCount + 600 && !engine.QuitRequested; n++)
+            {
+                engine.Frame(step);
+                // A run kept when its round was left or quit ends with its frames, short of a result panel.
+                if (engine.Feed is RunPlayer { Finished: true } && !finished && !replay.Outcome.Ended
+                    && engine.FindFirst<GameMaster>() is { } master)
+                    ReplaySession.Finished?.Invoke(RunReport.Of(master));
+            }
+        }
+        else
+        {
+            for (var t = 0f; t < seconds && !engine.QuitRequested; t += step) engine.Frame(step);
+        }
         engine.ApplicationQuit();
         services.Store.Save();
+        if (replay is not null && !finished)
+        {
+            Console.Error.WriteLine("rikshaw-rounds: the replay ran out before its round ended");
+            return 1;
+        }
         return 0;
     }
 }

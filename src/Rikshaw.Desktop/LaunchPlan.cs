@@ -2,6 +2,7 @@ using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.DriveTest;
 using Rikshaw.Game.Garage;
 using Rikshaw.Game.Menu;
+using Rikshaw.Game.Replays;
 using Rikshaw.Game.Vehicle;
 
 namespace Rikshaw.Desktop;
@@ -13,6 +14,7 @@ public static class LaunchPlan
     public static string? Prepare(Options options)
     {
         AutopilotDriver.Requested = options.Autopilot;
+        if (options.ReplayTape is { } tape) return ReplaySession.Begin(tape);
         if (options.DriveTest)
         {
             RikshawManager.Rikshaw = options.Rikshaw ?? 1;

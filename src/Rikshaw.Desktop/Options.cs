@@ -21,6 +21,9 @@ public sealed record Options
     public bool AdsOn { get; init; } = true;
     public bool DriveTest { get; init; }
     public bool SkipSplash { get; init; }
+    public string? Replay { get; init; }
+    /// <summary>The run <see cref="Replay"/> names, once read.</summary>
+    public Rikshaw.Game.Replays.RunTape? ReplayTape { get; init; }
 
     private static int Rounds => GameCatalogue.Standard.Rounds.Count;
     private static int Rikshaws => GameCatalogue.Standard.Rikshaws.Count;
@@ -42,6 +45,7 @@ public sealed record Options
           --drive-test           open the vehicle test track
           --skip-splash          start on the main menu
           --ads on|off           show the game's house adverts (default on)
+          --replay FILE          play a saved run (.rkrun); with --headless print its result line
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -67,11 +71,14 @@ public sealed record Options
                 "--autopilot" => o with { Autopilot = true },
                 "--drive-test" => o with { DriveTest = true },
                 "--skip-splash" => o with { SkipSplash = true },
+                "--replay" => o with { Replay = NonEmpty(a, Next()) },
                 "--ads" => o with { AdsOn = Next() switch { "on" => true, "off" => false, var v => throw new OptionsException($"--ads takes on or off, not {Quote(v)}") } },
                 _ => throw new OptionsException($"unknown option {Quote(a)} (try --help)"),
             };
         }
         if (o.Screenshot is not null && o.Headless) throw new OptionsException("--screenshot needs a window; drop --headless");
+        if (o.Replay is not null && (o.Level is not null || o.Autopilot || o.DriveTest))
+            throw new OptionsException("--replay plays the run's own round; drop --level, --autopilot and --drive-test");
         return o;
     }
 

@@ -63,14 +63,7 @@ public sealed class AutopilotDriver : Component
         Finished?.Invoke(Report());
     }
 
-    public RunReport Report()
-    {
-        var level = LockingManagement.LevelNumber;
-        var plan = GameCatalogue.Of(Engine).Rounds.Of(level);
-        var dest = Master.DestinationP.GetComponent<Destination>();
-        return new RunReport(level, Master.PanelName, MathF.Max(0, Master.TimeLeft), plan?.Seconds ?? 0, ScoreManager.score,
-            dest?.RewardPaid ?? 0, dest?.UnlockKeyWritten);
-    }
+    public RunReport Report() => RunReport.Of(Master);
 
     private DrivePath Plan(VehicleController car)
     {

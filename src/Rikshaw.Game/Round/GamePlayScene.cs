@@ -4,6 +4,7 @@ using Rikshaw.Game.Audio;
 using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.Passengers;
 using Rikshaw.Game.Records;
+using Rikshaw.Game.Replays;
 using Rikshaw.Game.Town;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -24,6 +25,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        var recording = RunRecording.Build(scene);
         Lighting(scene.RenderSettings);
         var grid = TownGrid.Default;
         var town = new TownBuilder(scene, grid) { MakeSolid = Solid };
@@ -59,7 +61,8 @@ public static class GamePlayScene
         master.ricochet = [GamePlaySounds.Bazaar, GamePlaySounds.Bells];
 
         StopPassengers.Build(layouts.Stops, ui.GamePlayPanel);
-        ResultLines.Build(ui, master);
+        recording.Master = master;
+        recording.Judge = ResultLines.Build(ui, master);
 
         var destination = layouts.Destination.AddComponent<Destination>();
         destination.Master = masterObject;

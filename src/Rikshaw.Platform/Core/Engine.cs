@@ -55,6 +55,9 @@ public sealed class Engine
 
     public bool QuitRequested => _quitRequested;
 
+    /// <summary>Sees or replaces each frame's time step and input before the frame runs (saved runs).</summary>
+    public IFrameFeed? Feed { get; set; }
+
     /// <summary>Asks the application to end after this frame.</summary>
     public void Quit() => _quitRequested = true;
 
@@ -78,6 +81,7 @@ public sealed class Engine
     public void Frame(float unscaledSeconds, IRenderer? renderer = null)
     {
         Running.Value = this;
+        if (Feed is { } feed) unscaledSeconds = feed.BeforeFrame(unscaledSeconds, Input);
         var dt = Math.Clamp(unscaledSeconds, 0f, MaxFrameSeconds);
         Time.FrameCount++;
         Time.RealTime += dt;

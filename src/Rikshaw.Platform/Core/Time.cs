@@ -24,4 +24,12 @@ public sealed class Time
     public long FrameCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
     internal double FixedAccumulator;
+
+    public TimeState Snapshot() => new(ScaledTime, UnscaledTime, FrameCount, FixedAccumulator, TimeScale);
+
+    /// <summary>Sets every clock to a snapshot's values, so that what follows runs as it ran after the snapshot.</summary>
+    public void Restore(TimeState s)
+    {
+        (ScaledTime, UnscaledTime, FrameCount, FixedAccumulator, TimeScale) = (s.ScaledTime, s.UnscaledTime, s.FrameCount, s.FixedAccumulator, s.TimeScale);
+    }
 }

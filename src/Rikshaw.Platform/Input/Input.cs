@@ -152,6 +152,32 @@ public sealed class Input
 
     public void SetWheel(float delta) => _wheel = delta;
 
+    /// <summary>Copies this frame's device state, edges included, into <paramref name="s"/>.</summary>
+    public void CaptureTo(InputState s)
+    {
+        Array.Copy(_down, s.Down, _down.Length);
+        Array.Copy(_pressed, s.Pressed, _pressed.Length);
+        Array.Copy(_released, s.Released, _released.Length);
+        Array.Copy(_padDown, s.PadDown, _padDown.Length);
+        Array.Copy(_padPressed, s.PadPressed, _padPressed.Length);
+        Array.Copy(_axes, s.Axes, _axes.Length);
+        (s.Pointer, s.PointerHeld, s.PointerPressed, s.PointerReleased) = (_position, _pointerHeld, _pointerPressed, _pointerReleased);
+        (s.Wheel, s.GamepadConnected, s.ScreenSize) = (_wheel, _gamepad, _screen);
+    }
+
+    /// <summary>Makes this frame's device state exactly <paramref name="s"/>, edges included.</summary>
+    public void RestoreFrom(InputState s)
+    {
+        Array.Copy(s.Down, _down, _down.Length);
+        Array.Copy(s.Pressed, _pressed, _pressed.Length);
+        Array.Copy(s.Released, _released, _released.Length);
+        Array.Copy(s.PadDown, _padDown, _padDown.Length);
+        Array.Copy(s.PadPressed, _padPressed, _padPressed.Length);
+        Array.Copy(s.Axes, _axes, _axes.Length);
+        (_position, _pointerHeld, _pointerPressed, _pointerReleased) = (s.Pointer, s.PointerHeld, s.PointerPressed, s.PointerReleased);
+        (_wheel, _gamepad, _screen) = (s.Wheel, s.GamepadConnected, s.ScreenSize);
+    }
+
     /// <summary>Clears the one-frame edges once the frame has used them; a press let go belongs to no layer any more.</summary>
     internal void EndFrame()
     {

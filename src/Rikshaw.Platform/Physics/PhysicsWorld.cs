@@ -69,6 +69,12 @@ public sealed class PhysicsWorld : IPhysicsWorld
     public int StaticCount { get { Prepare(); return _statics.Count; } }
     public int TriggerCount { get { Prepare(); return _triggers.Count; } }
 
+    /// <summary>
+    /// Lets the next use make a new, empty world. A scene that must run the same however it was reached
+    /// calls it as its first object is created, after the scene before it is gone.
+    /// </summary>
+    public static void StartAfresh(Engine engine) => engine.Physics = null;
+
     /// <summary>The engine's physics world, created and installed on first use.</summary>
     public static PhysicsWorld Of(Engine engine)
     {

@@ -32,6 +32,13 @@ public sealed class DirectoryDataFolder(string directory, ILog log) : IDataFolde
             log.Error($"Could not write {path}: the unreadable file there is kept as it is");
             return false;
         }
+        var folder = Path.GetDirectoryName(path)!;
+        try { System.IO.Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not create {folder}: {e.Message}");
+            return false;
+        }
         return AtomicFile.Write(path, bytes, log);
     }
 
