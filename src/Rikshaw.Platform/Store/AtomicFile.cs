@@ -36,7 +36,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            failure = e.Message;
+            failure = Reason(e);
             log.Error($"Could not write {path}: {e.Message}");
             try { File.Delete(temp); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             return false;
@@ -67,6 +67,16 @@ public static class AtomicFile
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    // What the player is told: the system's reason without the temporary file's path.
+    private static string Reason(Exception e)
+    {
+        if (e is UnauthorizedAccessException) return "permission denied";
+        var m = e.Message;
+        var cut = m.IndexOf(" : '", StringComparison.Ordinal);
+        if (cut > 0) m = m[..cut];
+        return m.Length > 0 ? char.ToLowerInvariant(m[0]) + m[1..] : "unknown failure";
     }
 
     internal static string TempPath(string path, int pid)

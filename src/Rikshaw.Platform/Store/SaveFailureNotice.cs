@@ -41,5 +41,5 @@ public sealed class SaveFailureNotice : IEngineService
     }
 
     public static string Text(string folder, string reason) =>
-        $"{Heading}\nin {PrintableText.Escape(folder)}\n({PrintableText.Escape(reason)})";
+        $"{Heading} in {PrintableText.Escape(folder)}\n({PrintableText.Escape(reason)})";
 }

@@ -81,7 +81,7 @@ public sealed class DiskRefusalTests : IDisposable
         File.WriteAllText(_dir, "");
         store.Save();
         Assert.True(notice.Showing);
-        Assert.StartsWith(SaveFailureNotice.Heading + "\nin " + _dir, notice.Text);
+        Assert.StartsWith(SaveFailureNotice.Heading + " in " + _dir + "\n(", notice.Text);
         store.Save();
         Assert.Equal(1, told.TimesShown);
         host.Advance(SaveFailureNotice.ShowSeconds + 1);
