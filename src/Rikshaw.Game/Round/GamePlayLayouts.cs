@@ -74,6 +74,7 @@ public static class GamePlayLayouts
         var solid = shelter.AddComponent<BoxCollider>();
         solid.Center = new Vector3(0, 1.5f, -0.1f);
         solid.Size = new Vector3(4.8f, 3f, 1.6f);
+        solid.Friction = StaticBox.Friction;
         Shadow(stop, new Vector3(0, 0.01f, -0.8f), new Vector3(5.2f, 1, 2.4f));
         var sign = stop.CreateChild("Sign", new Vector3(2.9f, 0, 0.9f));
         sign.AddComponent<MeshRenderer>().Mesh = PropMeshes.StopSign;
@@ -143,6 +144,7 @@ public static class GamePlayLayouts
         var box = f.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, 1.1f, 0);
         box.Size = new Vector3(width, 2.2f, 0.6f);
+        box.Friction = StaticBox.Friction;
         TownRoads.EdgeAt(roads, grid, spot).Blocker = f;
         f.SetActive(false);
         return f;

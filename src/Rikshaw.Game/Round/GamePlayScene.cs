@@ -84,6 +84,7 @@ public static class GamePlayScene
     {
         var c = o.AddComponent<BoxCollider>();
         c.Size = box.Size;
+        c.Friction = StaticBox.Friction;
     }
 
     private static void Lighting(RenderSettings r)

@@ -33,7 +33,7 @@ public static class RikshawTemplates
         body.CenterOfMass = tuning.CenterOfMass;
         body.CanSleep = false;
         body.Interpolate = true;
-        body.Friction = 0.6f;
+        body.Friction = 0.15f;
         body.LinearDamping = 0f;
         body.AngularDamping = 0.01f;
         var chassis = root.AddComponent<BoxCollider>();

@@ -65,6 +65,7 @@ public sealed class VehicleController : Component
 
     private readonly RaycastWheel[] _wheels = new RaycastWheel[3];
     private readonly DriverInput _input = new();
+    private readonly StallAssist _stall = new();
     private Gearbox? _gearbox;
     private PhysicsWorld _world = null!;
     private PlayerOptions _options = null!;
@@ -132,7 +133,7 @@ public sealed class VehicleController : Component
         if (reverse) { drivePedal = brake; footbrake = 0f; }
         else if (speed < -0.6f && throttle > 0.05f) { drivePedal = 0f; footbrake = throttle; }
         else { drivePedal = throttle; footbrake = brake; }
-        var driveForce = _gearbox!.Step(speed, drivePedal, reverse, dt);
+        var driveForce = _gearbox!.Step(speed, drivePedal, reverse, dt) * _stall.DriveScale;
         var coasting = drivePedal < 0.05f ? Tuning.EngineBraking : 0f;
 
         var massShare = Tuning.Mass / 3f;
@@ -163,6 +164,7 @@ public sealed class VehicleController : Component
         WheelsOnGround = grounded;
         Slide = slide;
         Body.ApplyImpulse(-velocity * (velocity.Length() * Tuning.Drag * dt));
+        _stall.Step(Body, reverse ? -1f : 1f, drivePedal, speed, reverse ? -Steer : Steer, grounded, dt);
 
         _wheels[0].Spin(0f, dt, Tuning.WheelRadius);
         _wheels[1].Spin(back.Lock, dt, Tuning.WheelRadius);
