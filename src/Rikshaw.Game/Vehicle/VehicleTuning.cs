@@ -56,9 +56,12 @@ public sealed class VehicleTuning
     public float RecklessLateralAccel = 12f;
     public float SafeTurnSpeed = 11f;
     public float RecklessTurnSpeed = 15f;
-    /// <summary>Steering rates (full range per second) towards a lock and back to the centre.</summary>
-    public float SteerRate = 2.6f;
-    public float SteerReturnRate = 4f;
+    /// <summary>
+    /// Steering rates (full range per second) towards a lock and back to the centre: full lock in a sixth
+    /// of a second, so a quarter-second key tap at 40 km/h already turns the heading about 5 degrees.
+    /// </summary>
+    public float SteerRate = 6f;
+    public float SteerReturnRate = 7f;
 
     public float[] GearRatios = [3.1f, 2.0f, 1.4f, 1.0f];
 }
