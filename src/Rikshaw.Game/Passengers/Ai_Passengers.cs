@@ -26,6 +26,10 @@ public sealed class Ai_Passengers : Component
     public bool isdead;
     public bool togle = true;
 
+    // The rickshaw's chassis, walked round on the way to the seat.
+    private BoxCollider? _chassis;
+    private float _radius;
+
     public override void Start()
     {
         Rikshaw = FindFirst<VehicleController>()!.SceneObject.GetComponent<Rigidbody>()!;
@@ -33,6 +37,8 @@ public sealed class Ai_Passengers : Component
         Seat = FindWithTag("Seat")!;
         togle = true;
         IsSeated = false;
+        _chassis = Rikshaw.SceneObject.GetComponent<BoxCollider>();
+        _radius = GetComponent<CapsuleCollider>()?.Radius ?? 0.25f;
     }
 
     public override void Update()
@@ -82,10 +88,25 @@ public sealed class Ai_Passengers : Component
             togle = false;
             return;
         }
-        var seat = Seat.Transform.Position;
+        var seat = WalkTarget(Seat.Transform.Position);
         Transform.Rotation = MathX.LookRotation(seat - Transform.Position, Vector3.UnitY);
         Transform.Position = MathX.MoveTowards(Transform.Position, seat, WalkSpeed * Time.DeltaTime);
         Anim.SetBool("walk", true);
+    }
+
+    /// <summary>The seat, or the corner of the rickshaw's body to walk round first when the body stands in the way.</summary>
+    private Vector3 WalkTarget(Vector3 seat)
+    {
+        if (_chassis is null || _chassis.IsTrigger) return seat;
+        var t = Rikshaw.SceneObject.Transform;
+        var here = t.InverseTransformPoint(Transform.Position);
+        var there = t.InverseTransformPoint(seat);
+        var centre = _chassis.Center;
+        var next = SeatPath.Next(new Vector2(here.X, here.Z), new Vector2(there.X, there.Z),
+            new Vector2(centre.X, centre.Z), new Vector2(_chassis.Size.X, _chassis.Size.Z) * 0.5f, _radius + 0.1f);
+        if (next == new Vector2(there.X, there.Z)) return seat;
+        // Round the body at the walker's own height, then on to the seat.
+        return t.TransformPoint(new Vector3(next.X, here.Y, next.Y));
     }
 
     /// <summary>Turns about the vertical axis only: the look rotation with its x and z parts dropped.</summary>
