@@ -6,7 +6,7 @@ namespace Rikshaw.Game.Vehicle;
 /// <summary>
 /// Follows the rickshaw from behind and above, looking a little ahead of it. Its heading lags the
 /// rickshaw's, so turns swing into view; it keeps to the world's up when the rickshaw tips; a ray
-/// from the rickshaw pulls it in front of walls instead of through them.
+/// from the rickshaw pulls it in front of walls, buildings and trees instead of through them.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -25,11 +25,13 @@ public sealed class ChaseCamera : Component
     private float _yaw;
     private bool _placed;
     private float _lookAhead;
+    private CameraOccluders? _occluders;
 
     public override void OnEnable()
     {
         _placed = false;
         _lookAhead = LookAhead;
+        _occluders = FindFirst<CameraOccluders>();
     }
 
     public override void LateUpdate()
@@ -82,8 +84,13 @@ public sealed class ChaseCamera : Component
         fraction = 1f;
         var to = point - pivot;
         var reach = to.Length();
-        if (reach < 1e-3f || !PhysicsWorld.Of(Engine).Raycast(pivot, to, reach + WallMargin, out var hit, Vehicle!.Body)) return false;
-        var kept = MathF.Max(0.6f, hit.Distance - WallMargin);
+        if (reach < 1e-3f) return false;
+        var far = pivot + to / reach * (reach + WallMargin);
+        var blocked = float.MaxValue;
+        if (PhysicsWorld.Of(Engine).Raycast(pivot, to, reach + WallMargin, out var hit, Vehicle!.Body)) blocked = hit.Distance;
+        if (_occluders is not null && _occluders.FirstHit(pivot, far, out var f)) blocked = MathF.Min(blocked, f * (reach + WallMargin));
+        if (blocked == float.MaxValue) return false;
+        var kept = MathF.Max(0.6f, blocked - WallMargin);
         fraction = kept / reach;
         point = pivot + to / reach * kept;
         return true;
