@@ -28,6 +28,7 @@ internal sealed class DeviceReader
         foreach (var (key, rl) in Keys) input.SetKey(key, RL.IsKeyDown(rl));
         input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
         input.SetWheel(RL.GetMouseWheelMove());
+        input.SetMouseButtons(RL.IsMouseButtonDown(MouseButton.Right), RL.IsMouseButtonDown(MouseButton.Middle));
         ReadPad(input);
     }
 

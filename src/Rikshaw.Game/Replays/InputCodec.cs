@@ -64,6 +64,7 @@ public sealed class InputCodec
         {
             var f = r.Byte();
             (s.PointerHeld, s.PointerPressed, s.PointerReleased) = ((f & 1) != 0, (f & 2) != 0, (f & 4) != 0);
+            (s.Secondary, s.Middle) = ((f & 8) != 0, (f & 16) != 0);
         }
         if ((mask & WheelMoved) != 0) s.Wheel = r.Float();
         if ((mask & PadButtons) != 0) { r.Bits(s.PadDown); r.Bits(s.PadPressed); }
@@ -116,7 +117,8 @@ public sealed class InputCodec
         return (kl + d) / Grain;
     }
 
-    private static byte Flags(InputState s) => (byte)((s.PointerHeld ? 1 : 0) | (s.PointerPressed ? 2 : 0) | (s.PointerReleased ? 4 : 0));
+    private static byte Flags(InputState s) => (byte)((s.PointerHeld ? 1 : 0) | (s.PointerPressed ? 2 : 0) | (s.PointerReleased ? 4 : 0)
+        | (s.Secondary ? 8 : 0) | (s.Middle ? 16 : 0));
 
     private static bool Any(bool[] a)
     {

@@ -13,6 +13,7 @@ public static class GameOptions
     // Steering.
     public static readonly OptionDef SteerSensitivity = new("options.steerSensitivity", "Steering sensitivity", OptionPage.Steering, 100, 50, 150, 10, unit: "%");
     public static readonly OptionDef SteerAssist = new("options.steerAssist", "Steering assist", OptionPage.Steering, 0, 0, 2, choices: ["Off", "Light", "Strong"]);
+    public static readonly OptionDef MouseDriving = new("options.mouseDriving", "One-hand mouse driving", OptionPage.Steering, Off, 0, 1, choices: OffOn);
     public static readonly OptionDef PadStick = new("options.padStick", "Stick that steers", OptionPage.Steering, 0, 0, 1, choices: ["Left stick", "Right stick"]);
     public static readonly OptionDef PadDeadZone = new("options.padDeadZone", "Stick dead zone", OptionPage.Steering, 15, 5, 40, 5, unit: "%");
     public static readonly OptionDef PadInvertX = new("options.padInvertX", "Invert steering axis", OptionPage.Steering, Off, 0, 1, choices: OffOn);
@@ -45,7 +46,7 @@ public static class GameOptions
 
     public static readonly OptionDef[] All =
     [
-        SteerSensitivity, SteerAssist, PadStick, PadDeadZone, PadInvertX, PadStickPedals, PadInvertY,
+        SteerSensitivity, SteerAssist, MouseDriving, PadStick, PadDeadZone, PadInvertX, PadStickPedals, PadInvertY,
         Quality, DrawDistance, DetailDistance, PassengerDetail, Particles, Shadows, AntiAlias, RenderScale, VSync, FrameCap, FpsCounter,
         UiScale, LargeText, Markers, Units,
     ];

@@ -14,8 +14,12 @@ internal sealed class DriverInput
     public float Throttle;
     public float Brake;
     public float Handbrake;
+    private readonly MouseDrive _mouse = new();
 
-    public void Read(Input input, PlayerOptions options, VehicleControls? controls, bool tilt, bool wheel)
+    /// <summary>The frame's one-shot mouse presses (double clicks), read once per frame.</summary>
+    public void Track(Input input, double now) => _mouse.Track(input, now);
+
+    public void Read(Input input, PlayerOptions options, VehicleControls? controls, bool tilt, bool wheel, bool mouse)
     {
         var b = options.Bindings;
         var gain = options[GameOptions.SteerSensitivity] / 100f;
@@ -41,7 +45,16 @@ internal sealed class DriverInput
             }
         }
 
-        if (controls is not null && controls.SceneObject.ActiveInHierarchy)
+        if (mouse)
+        {
+            _mouse.Read(input);
+            steer += _mouse.Steer * gain;
+            throttle = MathF.Max(throttle, _mouse.Throttle);
+            brake = MathF.Max(brake, _mouse.Brake);
+            handbrake = MathF.Max(handbrake, _mouse.Handbrake);
+            if (controls is not null) controls.Tilt.Value = _mouse.Steer;
+        }
+        else if (controls is not null && controls.SceneObject.ActiveInHierarchy)
         {
             if (tilt) steer += controls.TiltSteer(input) * gain;
             else if (wheel) steer += controls.WheelSteer * gain;

@@ -1,11 +1,14 @@
 using Rikshaw.Game.Round;
+using Rikshaw.Game.Settings;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Vehicle;
 
 /// <summary>
 /// Chooses the steering scheme: buttons at the start of every level, then wheel, tilt, buttons... on
-/// each press of the scheme button, and back to buttons once when a result panel comes up.
+/// each press of the scheme button, and back to buttons once when a result panel comes up. With
+/// one-hand mouse driving chosen in the options, levels start in the mouse scheme instead and the
+/// cycle runs buttons, wheel, tilt, mouse.
 /// </summary>
 public sealed class InputControlManager : Component
 {
@@ -15,12 +18,19 @@ public sealed class InputControlManager : Component
 
     private readonly List<VehicleController> _found = new();
     private GameMaster? _master;
+    private bool _mouseOffered;
 
     public override void Start()
     {
         _master = GetComponent<GameMaster>();
         count = 0;
         MobileInput();
+        _mouseOffered = PlayerOptions.For(Engine).IsOn(GameOptions.MouseDriving);
+        if (_mouseOffered)
+        {
+            OneHandMouse();
+            count = 3;
+        }
     }
 
     public override void Update()
@@ -40,15 +50,20 @@ public sealed class InputControlManager : Component
         {
             case 0: Steering(); count = 1; break;
             case 1: TitltControl(); count = 2; break;
+            case 2 when _mouseOffered: OneHandMouse(); count = 3; break;
             case 2: MobileInput(); count = 0; break;
+            case 3: MobileInput(); count = 0; break;
         }
     }
+
+    /// <summary>Driving by mouse alone: both touch flags off, the rickshaw reads the mouse's buttons and offset.</summary>
+    public void OneHandMouse() => Apply(tilt: false, wheel: false, mouse: true);
 
     public void Steering() => Apply(tilt: false, wheel: true);
     public void TitltControl() => Apply(tilt: true, wheel: false);
     public void MobileInput() => Apply(tilt: false, wheel: false);
 
-    private void Apply(bool tilt, bool wheel)
+    private void Apply(bool tilt, bool wheel, bool mouse = false)
     {
         _found.Clear();
         FindAll(_found);
@@ -58,6 +73,7 @@ public sealed class InputControlManager : Component
             objects[i] = _found[i].SceneObject;
             _found[i].TiltSteering = tilt;
             _found[i].SteeringWheel = wheel;
+            _found[i].MouseDriving = mouse;
         }
         _found.Clear();
     }

@@ -20,6 +20,8 @@ public sealed class VehicleController : Component
     public bool TiltSteering;
     /// <summary>Show the on-screen steering wheel and steer by it.</summary>
     public bool SteeringWheel;
+    /// <summary>One-hand mouse driving (a desktop scheme on top of the three touch schemes): see <see cref="MouseDrive"/>.</summary>
+    public bool MouseDriving;
     /// <summary>Handbrake input 0..1, applied to the rear wheels at every physics step.</summary>
     public float Handbrake;
     /// <summary>Own on-screen controls and dashboard; garage and menu displays turn it off.</summary>
@@ -198,7 +200,7 @@ public sealed class VehicleController : Component
             steer = throttle = brake = handbrake = 0f;
             return;
         }
-        _input.Read(Input, _options, Controls, TiltSteering, SteeringWheel);
+        _input.Read(Input, _options, Controls, TiltSteering, SteeringWheel, MouseDriving);
         steer = _input.Steer;
         throttle = _input.Throttle;
         brake = _input.Brake;
@@ -207,10 +209,11 @@ public sealed class VehicleController : Component
 
     public override void Update()
     {
+        if (MouseDriving && InputEnabled && !AutopilotDriving) _input.Track(Input, Time.UnscaledTime);
         if (Controls is not null)
         {
             Controls.SceneObject.SetActive(ShowControls);
-            Controls.Configure(TiltSteering, SteeringWheel);
+            Controls.Configure(TiltSteering, SteeringWheel, MouseDriving);
         }
     }
 

@@ -23,14 +23,20 @@ public sealed class VehicleControls : Component
 
     public float WheelSteer => Wheel.Steer;
 
-    /// <summary>Shows the steering controls of the current scheme.</summary>
-    public void Configure(bool tilt, bool wheel)
+    /// <summary>
+    /// Shows the steering controls of the current scheme. Driving by mouse alone shows no pedals (the
+    /// buttons of the mouse are the pedals), only the gauge of how far the pointer steers.
+    /// </summary>
+    public void Configure(bool tilt, bool wheel, bool mouse = false)
     {
-        var buttons = !tilt && !wheel;
+        var buttons = !tilt && !wheel && !mouse;
         Left.SceneObject.SetActive(buttons);
         Right.SceneObject.SetActive(buttons);
-        Wheel.SceneObject.SetActive(wheel && !tilt);
-        Tilt.SceneObject.SetActive(tilt);
+        Wheel.SceneObject.SetActive(wheel && !tilt && !mouse);
+        Tilt.SceneObject.SetActive(tilt || mouse);
+        Accelerator.SceneObject.SetActive(!mouse);
+        BrakePedal.SceneObject.SetActive(!mouse);
+        HandbrakeLever.SceneObject.SetActive(!mouse);
     }
 
     /// <summary>

@@ -28,6 +28,7 @@ public sealed class Input
     private readonly float[] _axes = new float[(int)PadAxis.Count];
     private bool _pointerHeld, _pointerPressed, _pointerReleased;
     private int _pointerDepth;
+    private bool _secondary, _middle, _pointerOnUi;
 
     public Input() => Blind = new Input(this);
 
@@ -50,6 +51,11 @@ public sealed class Input
     public bool PointerPressed => Hears(Root._pointerDepth) && Root._pointerPressed;
     public bool PointerReleased => Hears(Root._pointerDepth) && Root._pointerReleased;
     public float Wheel => IsBlind || Root.Captured ? 0 : Root._wheel;
+    /// <summary>The mouse's right and middle buttons (a finger has neither).</summary>
+    public bool SecondaryHeld => !IsBlind && !Root._captured && Root._secondary;
+    public bool MiddleHeld => !IsBlind && !Root._captured && Root._middle;
+    /// <summary>Set while the pointer's press went to a button or slider of the interface, so it drives nothing else.</summary>
+    public bool PointerOnUi { get => Root._pointerOnUi; internal set => Root._pointerOnUi = value; }
     private float _wheel;
     public bool GamepadConnected { get => Root._gamepad; set => Root._gamepad = value; }
     private bool _gamepad;
@@ -152,6 +158,12 @@ public sealed class Input
 
     public void SetWheel(float delta) => _wheel = delta;
 
+    public void SetMouseButtons(bool secondary, bool middle)
+    {
+        _secondary = secondary;
+        _middle = middle;
+    }
+
     /// <summary>Copies this frame's device state, edges included, into <paramref name="s"/>.</summary>
     public void CaptureTo(InputState s)
     {
@@ -163,6 +175,7 @@ public sealed class Input
         Array.Copy(_axes, s.Axes, _axes.Length);
         (s.Pointer, s.PointerHeld, s.PointerPressed, s.PointerReleased) = (_position, _pointerHeld, _pointerPressed, _pointerReleased);
         (s.Wheel, s.GamepadConnected, s.ScreenSize) = (_wheel, _gamepad, _screen);
+        (s.Secondary, s.Middle) = (_secondary, _middle);
     }
 
     /// <summary>Makes this frame's device state exactly <paramref name="s"/>, edges included.</summary>
@@ -176,6 +189,7 @@ public sealed class Input
         Array.Copy(s.Axes, _axes, _axes.Length);
         (_position, _pointerHeld, _pointerPressed, _pointerReleased) = (s.Pointer, s.PointerHeld, s.PointerPressed, s.PointerReleased);
         (_wheel, _gamepad, _screen) = (s.Wheel, s.GamepadConnected, s.ScreenSize);
+        (_secondary, _middle) = (s.Secondary, s.Middle);
     }
 
     /// <summary>Clears the one-frame edges once the frame has used them; a press let go belongs to no layer any more.</summary>

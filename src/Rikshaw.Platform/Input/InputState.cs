@@ -16,6 +16,8 @@ public sealed class InputState
     public readonly float[] Axes = new float[(int)PadAxis.Count];
     public Vector2 Pointer;
     public bool PointerHeld, PointerPressed, PointerReleased;
+    /// <summary>The mouse's right and middle buttons.</summary>
+    public bool Secondary, Middle;
     public float Wheel;
     public bool GamepadConnected;
     public Vector2 ScreenSize = new(1280, 720);
@@ -30,5 +32,6 @@ public sealed class InputState
         Array.Copy(o.Axes, Axes, Axes.Length);
         (Pointer, PointerHeld, PointerPressed, PointerReleased) = (o.Pointer, o.PointerHeld, o.PointerPressed, o.PointerReleased);
         (Wheel, GamepadConnected, ScreenSize) = (o.Wheel, o.GamepadConnected, o.ScreenSize);
+        (Secondary, Middle) = (o.Secondary, o.Middle);
     }
 }

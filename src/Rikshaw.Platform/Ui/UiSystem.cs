@@ -91,6 +91,7 @@ public sealed class UiSystem : IGui
             // Whatever is pressed under an overlay belongs to it, and stays its own until let go.
             input.ClaimPresses(Input.Consumed);
             ReleasePressed(false);
+            input.PointerOnUi = false;
             return;
         }
 
@@ -118,6 +119,7 @@ public sealed class UiSystem : IGui
             if (input.PointerHeld && slider.IsActiveAndEnabled) slider.DragTo(p.X);
             else _dragged = null;
         }
+        input.PointerOnUi = _pressed is not null || _dragged is not null;
 
         HandleKeyboard(input);
     }
