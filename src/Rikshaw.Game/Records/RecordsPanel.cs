@@ -73,7 +73,11 @@ public sealed class RecordsPanel : Component
         }
         Ui.Text(root, "Columns", "stars, best time left, most passengers, date", Place.Top(0, 516, 700, 26), 18, Caption);
         Ui.Button(root, "BalanceBoardButton", "Balance board", Place.Bottom(-140, -44, 240, 56), showBalanceBoard, Color.FromHex(0x4a6fa5));
-        Ui.Button(root, "RecordsBackButton", "Back", Place.Bottom(140, -44, 200, 56), records.Close, Ui.Leaf);
+        var back = Ui.Button(root, "RecordsBackButton", "Back", Place.Bottom(140, -44, 200, 56), records.Close, Ui.Leaf);
+        var layer = panel.AddComponent<UiLayer>();
+        layer.Card = card;
+        layer.OnBack = records.Close;
+        layer.Focus = [back];
         bestRounds.OnClick = records.Open;
         return records;
     }

@@ -15,5 +15,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public bool Available => false;
     public float MusicVolume { get; set; } = 1f;
     public float EffectsVolume { get; set; } = 1f;
-    public void Sync(IReadOnlyList<AudioSource> sources, bool listening) { }
+    /// <summary>Whether the last frame could be heard (false while the game is held still), for tests.</summary>
+    public bool Listening { get; private set; } = true;
+    public void Sync(IReadOnlyList<AudioSource> sources, bool listening) => Listening = listening;
 }
