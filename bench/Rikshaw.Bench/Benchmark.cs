@@ -52,7 +52,11 @@ internal static class Benchmark
             if (c.Scene == "GamePlay") play ??= res;
         }
         Console.WriteLine($"(floor: a bare Raylib window drawing one line of text, measured in rounds alternating with each scene; medians {string.Join(", ", floors.Select(f => f.ToString("0.00")))} ms)");
+        Console.WriteLine();
+        PresetBench.Rows(session);
         session.Dispose();
+        Console.WriteLine();
+        PresetBench.TwoThreads();
 
         Console.WriteLine();
         var (fps, frames, end) = HeadlessBench.SplashAndMenu();
@@ -144,18 +148,18 @@ internal static class Benchmark
         Target($"0 B per physics step ({p.Bytes} B in {p.Steps} steps)", p.Bytes == 0);
     }
 
-    private static readonly string RowHeader =
+    internal static readonly string RowHeader =
         $"{"window",-28} {"median ms",10} {"p99 ms",8} {"floor ms",9} {"x floor",8} {"B/frame",9} {"alloc frames",13} " +
         $"{"draws",6} {"3D ms",6} {"UI ms",6} {"present ms",11}";
 
-    private static void Row(string name, WindowBench.Result r)
+    internal static void Row(string name, WindowBench.Result r)
     {
         var s = r.Scene;
         Console.WriteLine($"{name,-28} {s.MedianMs,10:0.00} {s.P99Ms,8:0.00} {r.Floor.MedianMs,9:0.00} {s.MedianMs / r.Floor.MedianMs,8:0.00} " +
                           $"{s.BytesPerFrame,9:0.#} {s.AllocatingFrames,13} {r.DrawCalls,6} {r.WorldMs,6:0.00} {r.UiMs,6:0.00} {r.PresentMs,11:0.00}");
     }
 
-    private static void Target(string what, bool met) => Console.WriteLine($"  [{(met ? "met" : "MISSED")}] {what}");
+    internal static void Target(string what, bool met) => Console.WriteLine($"  [{(met ? "met" : "MISSED")}] {what}");
 
     private static double Median(double[] v)
     {

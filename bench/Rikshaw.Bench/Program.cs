@@ -4,12 +4,14 @@ using Rikshaw.Bench;
 // dotnet run -c Release --project bench/Rikshaw.Bench -- shot SCENE FILE [SECONDS [debug]]   one screenshot of a scene
 // dotnet run -c Release --project bench/Rikshaw.Bench -- window PREFIX                  only the window rows of the cases named PREFIX...
 // dotnet run -c Release --project bench/Rikshaw.Bench -- physics                        the physics step alone (no window)
+// dotnet run -c Release --project bench/Rikshaw.Bench -- presets                        the quality presets' rows (LP_NUM_THREADS=2 for a weak machine)
 try
 {
     return args switch
     {
         [] => Benchmark.Run(),
         ["physics"] => Benchmark.Physics(),
+        ["presets"] => PresetBench.Run(),
         ["window", var prefix] => Benchmark.Window(prefix),
         ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false),
         ["shot", var scene, var file, var s, .. var rest] when float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out var secs)
@@ -26,6 +28,6 @@ catch (InvalidOperationException e)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | window PREFIX | physics]");
+    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | window PREFIX | physics | presets]");
     return 2;
 }

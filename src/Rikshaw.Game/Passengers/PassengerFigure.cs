@@ -39,7 +39,8 @@ public static class PassengerFigure
         capsule.Center = new Vector3(0f, (top + bottom) * 0.5f, 0f);
 
         var shadow = o.CreateChild("Shadow", new Vector3(0f, 0.03f - b.HipHeight, 0f));
-        Renderer(shadow, PassengerMeshes.Shadow, ShadowColor);
+        var detail = o.AddComponent<PassengerDetail>();
+        detail.Shadow = Renderer(shadow, PassengerMeshes.Shadow, ShadowColor);
 
         var figure = o.CreateChild("Figure");
         var far = meshes.Far;
@@ -68,6 +69,7 @@ public static class PassengerFigure
         pose.ShadowRadius = 0.26f * look.Girth * look.Height / 1.7f;
         pose.Seed = seed;
         o.AddComponent<BoardingCue>().Anim = anim;
+        figure.GetComponentsInChildren(detail.Parts);
         return o;
     }
 

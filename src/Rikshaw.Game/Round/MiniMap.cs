@@ -8,7 +8,8 @@ namespace Rikshaw.Game.Round;
 
 /// <summary>
 /// A small north-up map of the whole town in a corner of the screen: the roads (a closed one in red),
-/// the stops of the layout, the destination and the rickshaw.
+/// the stops of the layout, the destination and the rickshaw. With colour-blind markers on, shapes tell
+/// them apart as well: stops are squares, the destination a diamond, a closed road is crossed out.
 /// </summary>
 public sealed class MiniMap : Widget
 {
@@ -31,8 +32,13 @@ public sealed class MiniMap : Widget
     private readonly List<BusStop> _stops = new();
     private double _stopsFoundAt = double.NegativeInfinity;
     private VehicleController? _rikshaw;
+    private Settings.PlayerOptions _options = null!;
 
-    public override void Start() => _rikshaw = FindFirst<VehicleController>();
+    public override void Start()
+    {
+        _rikshaw = FindFirst<VehicleController>();
+        _options = Settings.PlayerOptions.For(Engine);
+    }
 
     public override void Draw(IUiPainter painter, float alpha, float scale)
     {
@@ -43,11 +49,15 @@ public sealed class MiniMap : Widget
         var pad = 10 * scale;
         var k = MathF.Min((r.W - 2 * pad) / (b.Z - b.X), (r.H - 2 * pad) / (b.W - b.Y));
         var origin = new Vector2(r.Center.X - (b.X + b.Z) * 0.5f * k, r.Center.Y + (b.Y + b.W) * 0.5f * k);
+        var shapes = _options.IsOn(Settings.GameOptions.Markers);
 
         foreach (var e in Roads.Edges)
         {
             var c = e.IsClosed ? Closed : e.IsAvenue ? Avenue : Road;
-            painter.Line(Map(e.PointA, origin, k), Map(e.PointB, origin, k), MathF.Max(2f, e.Width * k * 0.7f), c.WithAlpha(alpha));
+            var a = Map(e.PointA, origin, k);
+            var z = Map(e.PointB, origin, k);
+            painter.Line(a, z, MathF.Max(2f, e.Width * k * 0.7f), c.WithAlpha(alpha));
+            if (shapes && e.IsClosed) Cross(painter, (a + z) * 0.5f, 6f * scale, 2f * scale, Color.White.WithAlpha(alpha));
         }
 
         if (Time.UnscaledTime - _stopsFoundAt >= StopRefreshSeconds || Time.UnscaledTime < _stopsFoundAt)
@@ -60,6 +70,12 @@ public sealed class MiniMap : Widget
         {
             if (!s.IsActiveAndEnabled) continue;
             var p = Map(s.HaltPoint, origin, k);
+            if (shapes)
+            {
+                painter.FillRoundedRect(new UiRect(p.X - 5.5f * scale, p.Y - 5.5f * scale, 11f * scale, 11f * scale), 1f, Color.White.WithAlpha(alpha));
+                painter.FillRoundedRect(new UiRect(p.X - 3.8f * scale, p.Y - 3.8f * scale, 7.6f * scale, 7.6f * scale), 1f, Stop.WithAlpha(alpha));
+                continue;
+            }
             painter.FillCircle(p, 5f * scale, Color.White.WithAlpha(alpha));
             painter.FillCircle(p, 3.6f * scale, Stop.WithAlpha(alpha));
         }
@@ -69,7 +85,12 @@ public sealed class MiniMap : Widget
             var p = Map(dest.Transform.Position, origin, k);
             var pulse = 0.5f + 0.5f * MathF.Sin((float)Time.UnscaledTime * 5f);
             painter.StrokeCircle(p, (7f + 4f * pulse) * scale, 2f * scale, Goal.WithAlpha(alpha * (1f - 0.6f * pulse)));
-            painter.FillCircle(p, 6f * scale, Goal.WithAlpha(alpha));
+            if (shapes)
+            {
+                Diamond(painter, p, 10f * scale, MeEdge.WithAlpha(alpha));
+                Diamond(painter, p, 7.5f * scale, Goal.WithAlpha(alpha));
+            }
+            else painter.FillCircle(p, 6f * scale, Goal.WithAlpha(alpha));
         }
 
         if (_rikshaw is { IsDestroyed: false } rik)
@@ -86,6 +107,18 @@ public sealed class MiniMap : Widget
             s *= 0.7f;
             painter.FillTriangle(p + dir * (s * 1.3f), p - dir * s + side * (s * 0.9f), p - dir * s - side * (s * 0.9f), Me.WithAlpha(alpha));
         }
+    }
+
+    private static void Diamond(IUiPainter painter, Vector2 c, float r, Color color)
+    {
+        painter.FillTriangle(c + new Vector2(0, -r), c + new Vector2(r, 0), c + new Vector2(-r, 0), color);
+        painter.FillTriangle(c + new Vector2(0, r), c + new Vector2(-r, 0), c + new Vector2(r, 0), color);
+    }
+
+    private static void Cross(IUiPainter painter, Vector2 c, float r, float width, Color color)
+    {
+        painter.Line(c + new Vector2(-r, -r), c + new Vector2(r, r), width, color);
+        painter.Line(c + new Vector2(-r, r), c + new Vector2(r, -r), width, color);
     }
 
     private static Vector2 Map(Vector3 world, Vector2 origin, float k) => new(origin.X + world.X * k, origin.Y - world.Z * k);

@@ -5,13 +5,13 @@ public static class QualityPresets
 {
     public static readonly (OptionDef Option, int Low, int Medium, int High)[] Values =
     [
-        (GameOptions.DrawDistance, 160, 320, 480),
+        (GameOptions.DrawDistance, 120, 320, 480),
         (GameOptions.DetailDistance, 50, 100, 150),
         (GameOptions.PassengerDetail, 0, 1, 1),
         (GameOptions.Particles, 25, 75, 100),
         (GameOptions.Shadows, 0, 1, 1),
         (GameOptions.AntiAlias, 0, 0, 1),
-        (GameOptions.RenderScale, 100, 100, 100),
+        (GameOptions.RenderScale, 60, 100, 100),
     ];
 
     public static string Name(int preset) => GameOptions.Quality.Text(preset);
@@ -25,12 +25,13 @@ public static class QualityPresets
 
     /// <summary>
     /// The preset a machine gets from how long its menu frames took, uncapped (median, milliseconds).
-    /// Menu frames cost about a third less than a round's, and a round must stay well inside 16.7 ms.
+    /// Measured here (software GL, shared machine): menu frames of about 13 ms go with rounds of 10-13 ms on
+    /// Medium; High's anti-aliasing alone adds about 7 ms, so it needs a machine twice as quick.
     /// </summary>
     public static int ForMenuFrame(double medianMs) => medianMs switch
     {
-        <= 5.0 => GameOptions.High,
-        <= 9.0 => GameOptions.Medium,
+        <= 6.0 => GameOptions.High,
+        <= 14.0 => GameOptions.Medium,
         _ => GameOptions.Low,
     };
 }

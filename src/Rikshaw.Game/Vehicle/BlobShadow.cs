@@ -12,12 +12,19 @@ public sealed class BlobShadow : Component
 
     private MeshRenderer? _renderer;
 
-    public override void OnCreate() => _renderer = GetComponent<MeshRenderer>();
+    private Settings.PlayerOptions _options = null!;
+
+    public override void OnCreate()
+    {
+        _renderer = GetComponent<MeshRenderer>();
+        _options = Settings.PlayerOptions.For(Engine);
+    }
 
     public override void LateUpdate()
     {
         var owner = Transform.Parent;
         if (owner is null || _renderer is null) return;
+        if (!_options.IsOn(Settings.GameOptions.Shadows)) { _renderer.Enabled = false; return; }
         var from = owner.Position + Vector3.UnitY * 1.2f;
         if (!PhysicsWorld.Of(Engine).Raycast(from, -Vector3.UnitY, MaxHeight + 1.2f, out var hit, Body) || hit.Normal.Y < 0.3f)
         {

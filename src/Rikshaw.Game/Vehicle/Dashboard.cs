@@ -3,10 +3,13 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Vehicle;
 
-/// <summary>The dashboard: speed in km/h, gear, a rev arc and the (cosmetic) damage meter.</summary>
+/// <summary>The dashboard: speed in km/h or mph (the player's choice), gear, a rev arc and the (cosmetic) damage meter.</summary>
 public sealed class Dashboard : Widget
 {
     public VehicleController? Vehicle;
+
+    public const float MilesPerKilometre = 0.621371f;
+    private Settings.PlayerOptions? _options;
 
     // Number texts are made once so that drawing allocates nothing.
     private static readonly string[] Numbers = Enumerable.Range(0, 400).Select(i => i.ToString()).ToArray();
@@ -21,6 +24,9 @@ public sealed class Dashboard : Widget
     public override void Draw(IUiPainter painter, float alpha, float scale)
     {
         if (Vehicle is null) return;
+        _options ??= Settings.PlayerOptions.For(Engine);
+        var mph = _options[Settings.GameOptions.Units] == 1;
+        var unit = mph ? "mph" : "km/h";
         var r = Rect;
         painter.FillRoundedRect(r, 18 * scale, Back.WithAlpha(Back.Alpha * alpha));
 
@@ -37,14 +43,15 @@ public sealed class Dashboard : Widget
         painter.Text(gearText, arcCentre - gm * 0.5f, gs, Color.White.WithAlpha(alpha));
 
         // Speed in the middle.
-        var speed = Numbers[Math.Clamp((int)MathF.Round(Vehicle.SpeedKmh), 0, Numbers.Length - 1)];
+        var shown = mph ? Vehicle.SpeedKmh * MilesPerKilometre : Vehicle.SpeedKmh;
+        var speed = Numbers[Math.Clamp((int)MathF.Round(shown), 0, Numbers.Length - 1)];
         var ss = 54 * scale;
         var sm = painter.MeasureText(speed, ss);
         var sx = r.X + r.W * 0.56f - sm.X * 0.5f;
         painter.Text(speed, new Vector2(sx, r.Y + 14 * scale), ss, Color.White.WithAlpha(alpha));
         var us = 18 * scale;
-        var um = painter.MeasureText("km/h", us);
-        painter.Text("km/h", new Vector2(r.X + r.W * 0.56f - um.X * 0.5f, r.Y + 14 * scale + ss), us, Dim.WithAlpha(0.9f * alpha));
+        var um = painter.MeasureText(unit, us);
+        painter.Text(unit, new Vector2(r.X + r.W * 0.56f - um.X * 0.5f, r.Y + 14 * scale + ss), us, Dim.WithAlpha(0.9f * alpha));
 
         // Damage meter on the right: a vertical bar filling from green to red.
         var bar = new UiRect(r.X + r.W - 42 * scale, r.Y + 16 * scale, 18 * scale, r.H - 46 * scale);

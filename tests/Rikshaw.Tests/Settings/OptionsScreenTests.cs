@@ -66,8 +66,9 @@ public sealed class OptionsScreenTests
         host.Click(host.Button("GraphicsTab"));
         var options = PlayerOptions.For(host.Engine);
         options.Set(GameOptions.Quality, GameOptions.Low);
-        Assert.Equal(160, options[GameOptions.DrawDistance]);
-        Assert.Equal(160f, host.Engine.Graphics.DrawDistance);
+        Assert.Equal(120, options[GameOptions.DrawDistance]);
+        Assert.Equal(120f, host.Engine.Graphics.DrawDistance);
+        Assert.Equal(0.6f, host.Engine.Graphics.RenderScale, 3);
         Assert.Equal(0.5f, host.Engine.Graphics.DetailScale);
         Assert.False(options.IsOn(GameOptions.Shadows));
         host.Click(host.Button("drawDistanceMore"));
