@@ -34,6 +34,7 @@ internal static class DesktopWindow
         // Escape is the game's back key, not a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 240);
+        Icon.WindowIcon.Set();
         if (fullscreen) ToggleFullscreen();
         return null;
     }

@@ -25,6 +25,12 @@ public static class GameLauncher
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.WriteIcons is { } iconDir)
+        {
+            if (Icon.IconFiles.Write(iconDir) is not { } failure) return 0;
+            Console.Error.WriteLine($"rikshaw-rounds: {failure}");
+            return 1;
+        }
         // A run that cannot be played is refused before anything is opened or written.
         if (options.Replay is { } file)
         {

@@ -24,6 +24,7 @@ public sealed record Options
     public string? Replay { get; init; }
     /// <summary>The run <see cref="Replay"/> names, once read.</summary>
     public Rikshaw.Game.Replays.RunTape? ReplayTape { get; init; }
+    public string? WriteIcons { get; init; }
 
     private static int Rounds => GameCatalogue.Standard.Rounds.Count;
     private static int Rikshaws => GameCatalogue.Standard.Rikshaws.Count;
@@ -46,6 +47,7 @@ public sealed record Options
           --skip-splash          start on the main menu
           --ads on|off           show the game's house adverts (default on)
           --replay FILE          play a saved run (.rkrun); with --headless print its result line
+          --write-icons DIR      write the game's icon as PNGs (DIR/NxN/apps/) and quit
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -72,6 +74,7 @@ public sealed record Options
                 "--drive-test" => o with { DriveTest = true },
                 "--skip-splash" => o with { SkipSplash = true },
                 "--replay" => o with { Replay = NonEmpty(a, Next()) },
+                "--write-icons" => o with { WriteIcons = NonEmpty(a, Next()) },
                 "--ads" => o with { AdsOn = Next() switch { "on" => true, "off" => false, var v => throw new OptionsException($"--ads takes on or off, not {Quote(v)}") } },
                 _ => throw new OptionsException($"unknown option {Quote(a)} (try --help)"),
             };

@@ -27,6 +27,9 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>Opacity of a pixel (255 for images without alpha).</summary>
+    public byte Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);
