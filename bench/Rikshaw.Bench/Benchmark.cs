@@ -1,3 +1,4 @@
+using Rikshaw.Checks;
 using System.Globalization;
 using Rikshaw.Desktop;
 using Rikshaw.Platform;

@@ -1,4 +1,5 @@
 using Rikshaw.Bench;
+using Rikshaw.Checks;
 
 // dotnet run -c Release --project bench/Rikshaw.Bench            the whole benchmark
 // dotnet run -c Release --project bench/Rikshaw.Bench -- shot SCENE FILE [SECONDS [debug]]   one screenshot of a scene
@@ -13,10 +14,10 @@ try
         ["physics"] => Benchmark.Physics(),
         ["presets"] => PresetBench.Run(),
         ["window", var prefix] => Benchmark.Window(prefix),
-        ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false),
+        ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false, BenchScenes.Register),
         ["shot", var scene, var file, var s, .. var rest] when float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out var secs)
                                                             && rest is [] or ["debug"] =>
-            SceneShot.Run(scene, file, secs, rest is ["debug"]),
+            SceneShot.Run(scene, file, secs, rest is ["debug"], BenchScenes.Register),
         _ => Usage(),
     };
 }

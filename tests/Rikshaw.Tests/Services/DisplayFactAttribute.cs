@@ -1,3 +1,4 @@
+using Rikshaw.Checks;
 namespace Rikshaw.Tests.Services;
 
 /// <summary>A test that opens a real window on a display of its own: skipped, with the reason, where Xvfb or xdotool is missing.</summary>
@@ -5,6 +6,6 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!PrivateDisplay.Available) Skip = "needs Xvfb and xdotool (/usr/bin) for a private display";
+        if (DisplayFacts.PrivateDisplayUnavailable() is { } reason) Skip = reason;
     }
 }

@@ -1,3 +1,4 @@
+using Rikshaw.Checks;
 using Rikshaw.Desktop;
 using Rikshaw.Platform;
 
@@ -6,12 +7,12 @@ namespace Rikshaw.Tests.Services;
 /// <summary>One private display and one window for all the house-ad window tests: opening a second window in one process is not reliable.</summary>
 public sealed class HouseAdWindow : IDisposable
 {
-    private PrivateDisplay? _display;
+    private VirtualDisplay? _display;
     private WindowSession? _session;
 
     public RecordingLog Log { get; } = new();
 
-    internal PrivateDisplay Display => _display ?? throw new InvalidOperationException("no window opened");
+    internal VirtualDisplay Display => _display ?? throw new InvalidOperationException("no window opened");
 
     /// <summary>The window, opened at the first test that asks for it.</summary>
     internal WindowSession Session
@@ -19,7 +20,7 @@ public sealed class HouseAdWindow : IDisposable
         get
         {
             if (_session is not null) return _session;
-            _display = PrivateDisplay.Start();
+            _display = VirtualDisplay.Private(TimeSpan.FromSeconds(120));
             string? failure = null;
             _session = _display.Opening(() => WindowSession.Open(Log, 1280, 720, false, vsync: false, out failure));
             return _session ?? throw new InvalidOperationException(failure);

@@ -1,4 +1,4 @@
-using Rikshaw.Bench;
+using Rikshaw.Checks;
 
 namespace Rikshaw.Tests.Window;
 

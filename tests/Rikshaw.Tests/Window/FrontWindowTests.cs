@@ -1,3 +1,4 @@
+using Rikshaw.Checks;
 using System.Diagnostics;
 
 namespace Rikshaw.Tests.Window;
@@ -43,17 +44,15 @@ public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
     /// <summary>Runs the game on the menu with the adverts off (their overlays would take the clicks), plays the xdotool steps, returns its log.</summary>
     private string Drive(params string[][] steps)
     {
-        if (FindOnPath("xdotool") is not { } xdotool)
+        if (DisplayFacts.XdoTool is null)
         {
             Console.WriteLine("xdotool is not installed: the front end is not driven");
             return "";
         }
         var run = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(60),
             "--profile", _dir.FullName, "--skip-splash", "--ads", "off", "--seconds", "12"));
-        var sw = Stopwatch.StartNew();
-        while (Xdo(xdotool, "search", "--onlyvisible", "--name", "Rikshaw Rounds").Trim().Length == 0 && sw.Elapsed.TotalSeconds < 20 && !run.IsCompleted)
-            Thread.Sleep(50);
-        Xdo(xdotool, steps.SelectMany(s => s).ToArray());
+        Xdo.WaitForWindow(display.Name, "Rikshaw Rounds", run, TimeSpan.FromSeconds(20));
+        Xdo.Run(display.Name, steps.SelectMany(s => s).ToArray());
         var result = run.Result;
         Assert.True(result.ExitCode == 0, result.Stderr);
         return result.Stderr;
@@ -70,19 +69,4 @@ public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
             at = i + line.Length;
         }
     }
-
-    private string Xdo(string xdotool, params string[] args)
-    {
-        var psi = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.Environment["DISPLAY"] = display.Name;
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
-
-    private static string? FindOnPath(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-        .Select(d => Path.Combine(d, exe)).FirstOrDefault(File.Exists);
 }

@@ -1,3 +1,4 @@
+using Rikshaw.Checks;
 using System.Diagnostics;
 
 namespace Rikshaw.Tests.Window;
@@ -97,5 +98,5 @@ public sealed class NullSoundServer : IDisposable
         catch (IOException) { }
     }
 
-    private static string? Find(string exe) => WindowFactAttribute.FindOnPath(exe);
+    private static string? Find(string exe) => Tools.FindOnPath(exe);
 }

@@ -1,4 +1,4 @@
-using Rikshaw.Bench;
+using Rikshaw.Checks;
 
 namespace Rikshaw.Tests.Window;
 
@@ -12,7 +12,7 @@ public sealed class PainterCheckTests(DisplayFixture display) : IDisposable
     public void Discs_rings_and_rounded_corners_are_round_and_a_line_drawn_after_a_disc_still_shows()
     {
         var shot = Path.Combine(_dir.FullName, "ui.png");
-        var run = ChildRun.Start("Rikshaw.Bench.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
+        var run = ChildRun.Start("Rikshaw.Checks.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
             TimeSpan.FromSeconds(60), "shot", "UiCheck", shot, "0.5");
         Assert.True(run.ExitCode == 0, run.Report);
         var png = PngImage.Load(shot);

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Rikshaw.Checks;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -13,28 +13,27 @@ public sealed partial class RebindWindowTests(DisplayFixture display) : IDisposa
     [WindowFact(Tools = ["xdotool"])]
     public void Throttle_rebound_to_I_drives_the_rickshaw_after_a_restart()
     {
-        var xdotool = WindowFactAttribute.FindOnPath("xdotool")!;
         var first = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(90), "--profile", _dir.FullName, "--level", "1", "--ads", "off", "--seconds", "14"));
-        Assert.True(WaitForWindow(xdotool, first), first.IsCompleted ? first.Result.Report : "the window did not appear");
+        Assert.True(WaitForWindow(first), first.IsCompleted ? first.Result.Report : "the window did not appear");
         Thread.Sleep(2500);
-        Key(xdotool, "Escape");
+        Key("Escape");
         Thread.Sleep(600);
         // The pause panel's Options button, then the throttle's first key slot (1280x720 layout).
-        Click(xdotool, 732, 449);
+        Click(732, 449);
         Thread.Sleep(600);
-        Click(xdotool, 490, 192);
+        Click(490, 192);
         Thread.Sleep(400);
-        Key(xdotool, "i");
+        Key("i");
         var run1 = first.Result;
         Assert.True(run1.ExitCode == 0, run1.Report);
         var throttle = File.ReadAllLines(Path.Combine(_dir.FullName, "preferences.txt")).SingleOrDefault(l => l.Contains("options.bind.Throttle.key1 "));
         Assert.True(throttle?.EndsWith("\"I") == true, $"the throttle's key is not stored as I: {throttle}\n{run1.Report}");
 
         var second = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(90), "--profile", _dir.FullName, "--level", "1", "--ads", "off", "--seconds", "12"));
-        Assert.True(WaitForWindow(xdotool, second), second.IsCompleted ? second.Result.Report : "the window did not appear the second time");
+        Assert.True(WaitForWindow(second), second.IsCompleted ? second.Result.Report : "the window did not appear the second time");
         // Past the round's countdown, then hold the new throttle key.
         Thread.Sleep(4500);
-        Xdo(xdotool, "keydown", "i", "sleep", "4", "keyup", "i");
+        Xdo.Run(display.Name, "keydown", "i", "sleep", "4", "keyup", "i");
         var run2 = second.Result;
         Assert.True(run2.ExitCode == 0, run2.Report);
         var drove = Drove().Match(run2.Stderr);
@@ -46,38 +45,19 @@ public sealed partial class RebindWindowTests(DisplayFixture display) : IDisposa
     [GeneratedRegex(@"Rikshaw\d drove ([0-9.]+) m")]
     private static partial Regex Drove();
 
-    private bool WaitForWindow(string xdotool, Task run)
+    private bool WaitForWindow(Task run)
     {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < TimeSpan.FromSeconds(30) && !run.IsCompleted)
-        {
-            if (Xdo(xdotool, "search", "--onlyvisible", "--name", "Rikshaw Rounds").Trim().Length > 0)
-            {
-                Thread.Sleep(800);
-                return true;
-            }
-            Thread.Sleep(100);
-        }
-        return false;
+        if (!Xdo.WaitForWindow(display.Name, "Rikshaw Rounds", run, TimeSpan.FromSeconds(30))) return false;
+        Thread.Sleep(800);
+        return true;
     }
 
     // Held for a few frames: a press and release inside one frame would be missed.
-    private void Key(string xdotool, string key) => Xdo(xdotool, "keydown", key, "sleep", "0.15", "keyup", key);
+    private void Key(string key) => Xdo.Run(display.Name, "keydown", key, "sleep", "0.15", "keyup", key);
 
-    private void Click(string xdotool, int x, int y) =>
-        Xdo(xdotool, "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.1",
+    private void Click(int x, int y) =>
+        Xdo.Run(display.Name, "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.1",
             "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-
-    private string Xdo(string xdotool, params string[] args)
-    {
-        var psi = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.Environment["DISPLAY"] = display.Name;
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
 
     public void Dispose() => _dir.Delete(true);
 }

@@ -1,9 +1,9 @@
-using Rikshaw.Bench;
+using Rikshaw.Checks;
 
 namespace Rikshaw.Tests.Window;
 
 /// <summary>
-/// The renderer's conventions on screen, from the benchmark's "RenderCheck" scene: the camera at the
+/// The renderer's conventions on screen, from the "RenderCheck" check scene: the camera at the
 /// origin looks down +Z with +Y up, so +X must be on the right; outside faces are drawn, inside ones culled;
 /// distant renderers swap to their far mesh or vanish past their cull distance; a moved, recoloured box is
 /// drawn as it is now.
@@ -17,17 +17,17 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
     public void World_axes_and_face_culling_show_as_the_game_expects()
     {
         var shot = Path.Combine(_dir.FullName, "check.png");
-        var run = ChildRun.Start("Rikshaw.Bench.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
+        var run = ChildRun.Start("Rikshaw.Checks.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
             TimeSpan.FromSeconds(60), "shot", "RenderCheck", shot, "0.5");
         Assert.True(run.ExitCode == 0, run.Report);
         var png = PngImage.Load(shot);
 
-        var blue = Find(png, BenchScenes.Blue);
-        var red = Find(png, BenchScenes.Red);
-        var green = Find(png, BenchScenes.Green);
-        var floor = Find(png, BenchScenes.Cyan);
-        var ceiling = Find(png, BenchScenes.Magenta);
-        var mirrored = Find(png, BenchScenes.Yellow);
+        var blue = Find(png, CheckScenes.Blue);
+        var red = Find(png, CheckScenes.Red);
+        var green = Find(png, CheckScenes.Green);
+        var floor = Find(png, CheckScenes.Cyan);
+        var ceiling = Find(png, CheckScenes.Magenta);
+        var mirrored = Find(png, CheckScenes.Yellow);
 
         Assert.True(blue.Count > 1000 && red.Count > 1000 && green.Count > 500, $"boxes missing: blue {blue.Count}, red {red.Count}, green {green.Count}");
         Assert.InRange(blue.X, 600, 680);
@@ -37,11 +37,11 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         Assert.Equal(0, ceiling.Count);
         Assert.True(mirrored.Count > 1000, "a mesh mirrored by a negative scale is culled as if inside out");
         Assert.True(mirrored.X < blue.X, "the mirrored mat is not on the left");
-        Assert.True(Find(png, BenchScenes.FarStandIn).Count > 300, "a distant renderer does not show its far mesh");
-        Assert.Equal(0, Find(png, BenchScenes.NearOnly).Count);
-        Assert.Equal(0, Find(png, BenchScenes.Culled).Count);
-        var moved = Find(png, BenchScenes.After);
-        Assert.Equal(0, Find(png, BenchScenes.Before).Count);
+        Assert.True(Find(png, CheckScenes.FarStandIn).Count > 300, "a distant renderer does not show its far mesh");
+        Assert.Equal(0, Find(png, CheckScenes.NearOnly).Count);
+        Assert.Equal(0, Find(png, CheckScenes.Culled).Count);
+        var moved = Find(png, CheckScenes.After);
+        Assert.Equal(0, Find(png, CheckScenes.Before).Count);
         Assert.True(moved.Count > 300 && moved.X > blue.X, $"a box moved and recoloured shows stale: {moved.Count} px at x={moved.X:0}");
     }
 

@@ -1,4 +1,4 @@
-using Rikshaw.Bench;
+using Rikshaw.Checks;
 
 namespace Rikshaw.Tests.Window;
 
@@ -12,7 +12,7 @@ public sealed class WindowFactAttribute : FactAttribute
 
     public WindowFactAttribute()
     {
-        if (VirtualDisplay.Unavailable() is { } reason) Skip = $"needs a window: {reason}";
+        if (DisplayFacts.WindowsUnavailable() is { } reason) Skip = $"needs a window: {reason}";
     }
 
     public string[] Tools
@@ -21,12 +21,8 @@ public sealed class WindowFactAttribute : FactAttribute
         set
         {
             _tools = value;
-            var missing = value.Where(t => FindOnPath(t) is null).ToArray();
+            var missing = DisplayFacts.Missing(value);
             if (Skip is null && missing.Length > 0) Skip = $"needs {string.Join(" and ", missing)}, not installed here";
         }
     }
-
-    public static string? FindOnPath(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-        .Select(d => Path.Combine(d, exe)).FirstOrDefault(File.Exists);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rikshaw.Platform;
 
-namespace Rikshaw.Bench;
+namespace Rikshaw.Checks;
 
 /// <summary>Every painter call once, laid out on a grid, to look at (the "UiCheck" scene).</summary>
 public sealed class PainterCheck : Widget

@@ -1,6 +1,6 @@
 using Rikshaw.Platform;
 
-namespace Rikshaw.Bench;
+namespace Rikshaw.Checks;
 
 /// <summary>Logs what the backend delivers (keys, pointer presses, screen size) so a test can drive the window and read it back.</summary>
 public sealed class InputProbe : Component

@@ -4,12 +4,12 @@ using Rikshaw.Game;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
-namespace Rikshaw.Bench;
+namespace Rikshaw.Checks;
 
-/// <summary>Runs one scene (the benchmark's own or the game's) in a 1280x720 window for some seconds and saves the last frame, optionally in the debug view.</summary>
-internal static class SceneShot
+/// <summary>Runs one scene (a check scene, the game's, or one <c>more</c> registers) in a 1280x720 window for some seconds and saves the last frame, optionally in the debug view.</summary>
+public static class SceneShot
 {
-    public static int Run(string scene, string file, float seconds, bool debugView)
+    public static int Run(string scene, string file, float seconds, bool debugView, Action<Engine>? more = null)
     {
         using var display = VirtualDisplay.Acquire();
         display.UseInThisProcess();
@@ -17,7 +17,8 @@ internal static class SceneShot
         var host = new HeadlessHost(e =>
         {
             GameSetup.Register(e);
-            BenchScenes.Register(e);
+            CheckScenes.Register(e);
+            more?.Invoke(e);
         }, forwardLog: log);
         if (!host.Engine.Scenes.IsRegistered(scene)) throw new InvalidOperationException($"no scene named \"{scene}\"");
         using var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure)
