@@ -27,6 +27,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<GpuMesh> _uploaded = new();
     private readonly GizmoDrawer _gizmos = new();
     private readonly InstanceBuffer _instances = new();
+    private readonly ParticleRenderer _particles = new();
     private TransparentItem[] _transparent = new TransparentItem[16];
     private Matrix4x4[] _sorted = new Matrix4x4[16];
     private int _transparentCount;
@@ -68,6 +69,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawTransparent();
         InstanceBuffer.EndDraws();
         Rlgl.DisableShader();
+        _particles.Draw(engine.Scenes.ActiveScene.Particles, in view);
         if (engine.DebugView) DrawGizmos(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -229,6 +231,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var g in _uploaded) g.Unload();
         _uploaded.Clear();
         _instances.Dispose();
+        _particles.Dispose();
         _shader.Dispose();
     }
 

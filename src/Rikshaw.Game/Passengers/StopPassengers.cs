@@ -70,10 +70,16 @@ public static class StopPassengers
         Ui.Text(hud, "PassengerCaption", "aboard", Widgets.Place.TopRight(-72, 336, 110, 30), 18, Color.FromHex(0xb9c2d8), TextAlign.Left);
         var aboard = hud.AddComponent<PassengersAboard>();
         aboard.CountLabel = count;
+        aboard.PlusOne = Ui.Text(hud, "PassengerPlusOne", "+1", Widgets.Place.TopRight(-282, 334, 60, 32), 26, Color.FromHex(0x7ee081), TextAlign.Left);
         var chime = hud.CreateChild("BoardingChime").AddComponent<AudioSource>();
         chime.Clip = Chimes.Boarding;
         chime.Volume = 0.7f;
         aboard.Chime = chime;
+
+        var hint = Ui.Box(hud, "StopHint", Widgets.Place.Top(0, 232, 420, 46), Card);
+        Ui.Text(hint.SceneObject, "StopHintText", StopHint.Text, Widgets.Place.At(0.5f, 0.5f, 0, 0, 410, 40), 22, Ui.Cream);
+        hint.SceneObject.SetActive(false);
+        hud.AddComponent<StopHint>().Hint = hint.SceneObject;
     }
 
     private static Mesh? _pictogram;

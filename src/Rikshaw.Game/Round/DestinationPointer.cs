@@ -5,7 +5,7 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Round;
 
-/// <summary>An arrow at the top of the screen that points the way to the destination, with how far it is.</summary>
+/// <summary>A compass dial at the top of the screen: a chevron on its rim points the way to the destination (the flag), with how far it is.</summary>
 public sealed class DestinationPointer : Widget
 {
     public GameMaster Master = null!;
@@ -40,15 +40,15 @@ public sealed class DestinationPointer : Widget
 
         var r = Rect;
         var c = new Vector2(r.Center.X, r.Y + r.H * 0.38f);
-        painter.FillCircle(c, r.H * 0.36f, Back.WithAlpha(Back.Alpha * alpha));
+        var radius = r.H * 0.36f;
+        painter.FillCircle(c, radius, Back.WithAlpha(Back.Alpha * alpha));
+        painter.StrokeCircle(c, radius * 0.8f, 2.5f * scale, Arrow.WithAlpha(0.45f * alpha));
+        // A chevron riding the dial's rim, pointing out the way: a compass, not a mouse cursor.
         var dir = new Vector2(MathF.Sin(bearing), -MathF.Cos(bearing));
         var side = new Vector2(-dir.Y, dir.X);
-        var s = r.H * 0.26f;
-        var tip = c + dir * s;
-        var baseMid = c - dir * (s * 0.2f);
-        painter.FillTriangle(tip + dir * 2 * scale, baseMid + side * (s * 0.75f), baseMid - side * (s * 0.75f), Edge.WithAlpha(alpha));
-        painter.FillTriangle(tip, baseMid + side * (s * 0.62f), baseMid - side * (s * 0.62f), Arrow.WithAlpha(alpha));
-        painter.Line(baseMid, c - dir * (s * 0.85f), s * 0.38f, Arrow.WithAlpha(alpha));
+        Chevron(painter, c, dir, side, radius * 1.08f, radius * 0.62f, Edge.WithAlpha(alpha));
+        Chevron(painter, c, dir, side, radius * 0.98f, radius * 0.52f, Arrow.WithAlpha(alpha));
+        Flag(painter, c, radius * 0.42f, alpha);
 
         var text = Distance(metres);
         var size = 20 * scale;
@@ -56,6 +56,31 @@ public sealed class DestinationPointer : Widget
         var at = new Vector2(r.Center.X - m.X * 0.5f, r.Y + r.H * 0.78f - size * 0.5f);
         painter.Text(text, at + new Vector2(1.5f * scale, 1.5f * scale), size, Color.Black.WithAlpha(0.6f * alpha));
         painter.Text(text, at, size, Color.White.WithAlpha(alpha));
+    }
+
+    /// <summary>A notched arrowhead from the dial's centre out to <paramref name="reach"/>.</summary>
+    private static void Chevron(IUiPainter painter, Vector2 c, Vector2 dir, Vector2 side, float reach, float wing, Color colour)
+    {
+        var tip = c + dir * reach;
+        var notch = c + dir * (reach * 0.62f);
+        var back = c + dir * (reach * 0.4f);
+        painter.FillTriangle(tip, back + side * wing, notch, colour);
+        painter.FillTriangle(tip, notch, back - side * wing, colour);
+    }
+
+    /// <summary>The destination's chequered flag, small, in the middle of the dial.</summary>
+    private static void Flag(IUiPainter painter, Vector2 c, float s, float alpha)
+    {
+        var foot = c + new Vector2(-s * 0.45f, s * 0.8f);
+        var top = c + new Vector2(-s * 0.45f, -s * 0.8f);
+        painter.Line(foot, top, MathF.Max(1.5f, s * 0.14f), Color.White.WithAlpha(alpha));
+        var w = s * 0.45f;
+        for (var row = 0; row < 2; row++)
+        for (var col = 0; col < 2; col++)
+        {
+            var cell = new UiRect(top.X + col * w, top.Y + row * w, w, w);
+            painter.FillRect(cell, ((row + col) % 2 == 0 ? Color.White : Color.Black).WithAlpha(alpha));
+        }
     }
 
     /// <summary>"245 m", "1.2 km": made once for every 5 m up to 5 km.</summary>

@@ -16,7 +16,8 @@ public sealed class MiniMap : Widget
     public RoadNetwork Roads = null!;
     public GameMaster Master = null!;
 
-    private static readonly Color Back = new(20, 26, 40, 200);
+    // Opaque enough that no building of the 3D view shows through the map.
+    private static readonly Color Back = new(20, 26, 40, 246);
     private static readonly Color Border = new(255, 255, 255, 90);
     private static readonly Color Road = new(214, 214, 205);
     private static readonly Color Avenue = new(240, 232, 205);

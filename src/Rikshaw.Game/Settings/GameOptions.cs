@@ -37,6 +37,7 @@ public static class GameOptions
     public static readonly OptionDef UiScale = new("options.uiScale", "Interface scale", OptionPage.Interface, 100, 75, 150, 25, unit: "%");
     public static readonly OptionDef LargeText = new("options.largeText", "Larger text", OptionPage.Interface, Off, 0, 1, choices: OffOn);
     public static readonly OptionDef Markers = new("options.markers", "Colour-blind markers", OptionPage.Interface, Off, 0, 1, choices: OffOn);
+    public static readonly OptionDef CameraShake = new("options.cameraShake", "Camera shake", OptionPage.Interface, On, 0, 1, choices: OffOn);
     public static readonly OptionDef Units = new("options.units", "Speed units", OptionPage.Interface, 0, 0, 1, choices: ["km/h", "mph"]);
 
     /// <summary>Not shown: what the first start measured (tenths of a millisecond per menu frame).</summary>
@@ -48,7 +49,7 @@ public static class GameOptions
     [
         SteerSensitivity, SteerAssist, MouseDriving, PadStick, PadDeadZone, PadInvertX, PadStickPedals, PadInvertY,
         Quality, DrawDistance, DetailDistance, PassengerDetail, Particles, Shadows, AntiAlias, RenderScale, VSync, FrameCap, FpsCounter,
-        UiScale, LargeText, Markers, Units,
+        UiScale, LargeText, Markers, CameraShake, Units,
     ];
 
     public static readonly int[] FrameCaps = [30, 60, 120, 0];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.Settings;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Vehicle;
@@ -26,13 +27,31 @@ public sealed class ChaseCamera : Component
     private bool _placed;
     private float _lookAhead;
     private CameraOccluders? _occluders;
+    private readonly CameraShake _shake = new();
+    private VehicleController? _shaken;
+    private PlayerOptions? _options;
 
     public override void OnEnable()
     {
         _placed = false;
         _lookAhead = LookAhead;
         _occluders = FindFirst<CameraOccluders>();
+        _options = PlayerOptions.For(Engine);
+        if (_shaken != Vehicle)
+        {
+            if (_shaken is not null) _shaken.Impact -= OnImpact;
+            _shaken = Vehicle;
+            if (Vehicle is not null) Vehicle.Impact += OnImpact;
+        }
     }
+
+    public override void OnDestroy()
+    {
+        if (_shaken is not null) _shaken.Impact -= OnImpact;
+        _shaken = null;
+    }
+
+    private void OnImpact(float speed) => _shake.Knock(speed);
 
     public override void LateUpdate()
     {
@@ -73,7 +92,9 @@ public sealed class ChaseCamera : Component
             if (clamped && Vector3.Distance(_position, pivot) > Vector3.Distance(desired, pivot)) _position = desired;
         }
         _placed = true;
-        Transform.Position = _position;
+        _shake.Land(Vehicle.WheelsOnGround, Vehicle.Body.Velocity.Y, dt);
+        var shaking = _options is null || _options.IsOn(GameOptions.CameraShake);
+        Transform.Position = _position + (shaking ? _shake.Offset(dt) : Vector3.Zero);
         _lookAhead = dt > 0f ? MathX.Lerp(_lookAhead, lookAhead, 1f - MathF.Exp(-PositionSharpness * dt)) : lookAhead;
         Transform.Rotation = MathX.LookRotation(pivot + dir * _lookAhead - _position);
     }

@@ -46,6 +46,7 @@ public static class RikshawTemplates
         var vehicle = root.AddComponent<VehicleController>();
         vehicle.Body = body;
         vehicle.Tuning = tuning;
+        root.AddComponent<VehicleParticles>().Vehicle = vehicle;
 
         Part(root, "Body", Vector3.Zero, model.Body);
         var glass = Part(root, "Windscreen", Vector3.Zero, model.Glass);

@@ -62,6 +62,9 @@ public sealed class VehicleController : Component
     /// <summary>Signed speed along the rickshaw's heading, m/s.</summary>
     public float ForwardSpeed { get; private set; }
 
+    /// <summary>Where the latest collision touched, in world space (read when <see cref="Impact"/> is raised).</summary>
+    public Vector3 LastImpactPoint { get; private set; }
+
     /// <summary>Raised for every collision entry with its impact speed (m/s), after damage is counted.</summary>
     public event Action<float>? Impact;
 
@@ -231,6 +234,7 @@ public sealed class VehicleController : Component
     {
         var impact = MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.Normal));
         if (impact > 3f) Damage01 = MathX.Clamp01(Damage01 + (impact - 3f) / 40f);
+        LastImpactPoint = collision.Point;
         Impact?.Invoke(impact);
     }
 

@@ -103,6 +103,7 @@ public sealed class Engine
         Lifecycle.RunUpdates();
         RunSequences();
         Lifecycle.RunLateUpdates();
+        Scenes.ActiveScene.Particles.Step(scaled);
         RunRemovals();
         Lifecycle.Compact();
         _audio.Run();

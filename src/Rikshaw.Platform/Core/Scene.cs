@@ -17,6 +17,8 @@ public sealed class Scene
     public int BuildIndex { get; }
     public bool IsLive { get; internal set; }
     public RenderSettings RenderSettings { get; } = new();
+    /// <summary>The scene's puffs, sparks and skid marks (emitted by the game, drawn by the backend).</summary>
+    public ParticleField Particles { get; } = new();
     public IReadOnlyList<SceneObject> AllObjects => Objects;
 
     public SceneObject CreateObject(string name)

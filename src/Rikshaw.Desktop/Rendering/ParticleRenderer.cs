@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using Rikshaw.Platform;
+using RL = Raylib_cs.Raylib;
+
+namespace Rikshaw.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's particle field inside the 3D pass: skid marks as flat quads just above the ground,
+/// then puffs as camera-facing soft discs and sparks as short streaks, all in one immediate batch with
+/// depth test on and depth writes off, so they cost a few hundred quads and no extra draw state.
+/// </summary>
+internal sealed class ParticleRenderer : IDisposable
+{
+    private const int Disc = 32;
+    private Texture2D _disc;
+    private bool _loaded;
+
+    /// <summary>Quads issued in the last frame (benchmark).</summary>
+    public int Quads { get; private set; }
+
+    public void Draw(ParticleField field, in CameraView view)
+    {
+        Quads = 0;
+        var marks = field.Skids.All;
+        var live = field.Live;
+        if (marks.Length == 0 && live.Length == 0) return;
+        EnsureTexture();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (marks.Length > 0) DrawSkids(marks);
+        if (live.Length > 0) DrawParticles(live, in view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSkids(ReadOnlySpan<SkidMarks.Mark> marks)
+    {
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var m in marks)
+        {
+            if (m.Age >= SkidMarks.Life) continue;
+            var fade = 1f - m.Age / SkidMarks.Life;
+            var a = (byte)(170f * m.Strength * fade * fade);
+            if (a < 2) continue;
+            Rlgl.Color4ub(22, 22, 22, a);
+            Vertex(m.A - m.Across);
+            Vertex(m.B - m.Across);
+            Vertex(m.B + m.Across);
+            Vertex(m.A + m.Across);
+            Quads++;
+        }
+        Rlgl.End();
+    }
+
+    private void DrawParticles(ReadOnlySpan<Particle> live, in CameraView view)
+    {
+        // The view matrix's columns hold the camera's right and up in world space.
+        var right = new Vector3(view.View.M11, view.View.M21, view.View.M31);
+        var up = new Vector3(view.View.M12, view.View.M22, view.View.M32);
+        Rlgl.SetTexture(_disc.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in live)
+        {
+            var k = p.Age01;
+            // Puffs fade in quickly and out slowly; sparks burn bright and die.
+            var fade = p.Streak ? 1f - k : MathF.Min(1f, k * 8f) * (1f - k);
+            var a = (byte)(p.Color.A * fade);
+            if (a < 2) continue;
+            Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, a);
+            var s = p.Size * 0.5f;
+            Vector3 r, u;
+            if (p.Streak && p.Velocity.LengthSquared() > 1e-4f)
+            {
+                // A streak along its motion, as wide as the spark, as long as a few hundredths of a second of travel.
+                u = p.Velocity * 0.03f;
+                var side = Vector3.Cross(u, view.Position - p.Position);
+                r = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * s : right * s;
+            }
+            else
+            {
+                r = right * s;
+                u = up * s;
+            }
+            Rlgl.TexCoord2f(0, 0); Vertex(p.Position - r - u);
+            Rlgl.TexCoord2f(1, 0); Vertex(p.Position + r - u);
+            Rlgl.TexCoord2f(1, 1); Vertex(p.Position + r + u);
+            Rlgl.TexCoord2f(0, 1); Vertex(p.Position - r + u);
+            Quads++;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private void EnsureTexture()
+    {
+        if (_loaded) return;
+        var img = RL.GenImageGradientRadial(Disc, Disc, 0.35f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _disc = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        RL.SetTextureFilter(_disc, TextureFilter.Bilinear);
+        _loaded = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        RL.UnloadTexture(_disc);
+        _loaded = false;
+    }
+}
