@@ -77,13 +77,7 @@ internal static class Benchmark
         Console.WriteLine();
         var physics = PhysicsLine();
         Console.WriteLine();
-        var starts = StartupBench.FirstFrameMs();
-        var startMedian = Median(starts);
-        Console.WriteLine($"process start to first splash frame on screen: median {startMedian:0} ms (runs: {string.Join(", ", starts.Select(s => $"{s:0}"))})");
-        // The menu answers input from its first frame on (its loading panel and back key); the main panel follows 3.5 s later by design.
-        var menus = StartupBench.FirstFrameMs(3, "--skip-splash");
-        var menuMedian = Median(menus);
-        Console.WriteLine($"process start to first interactive main-menu frame, splash skipped: median {menuMedian:0} ms (runs: {string.Join(", ", menus.Select(s => $"{s:0}"))})");
+        var startup = StartupLines();
 
         Console.WriteLine();
         Console.WriteLine("targets:");
@@ -100,8 +94,7 @@ internal static class Benchmark
         // A timeline's events (a card shows, a sequence steps) may allocate once; the frames in between must not.
         Target($"0 B in steady frames: at least 95% of frames allocate nothing in every case (worst: {worstShare:P1} of frames, {worstCase})",
             worstShare <= 0.05);
-        Target($"first splash frame within 500 ms ({startMedian:0} ms)", startMedian <= 500);
-        Target($"first interactive main-menu frame within 1500 ms, splash skipped ({menuMedian:0} ms)", menuMedian <= 1500);
+        StartupTargets(startup);
         PhysicsTargets(physics);
         return 0;
     }
@@ -122,6 +115,56 @@ internal static class Benchmark
             if (WindowBench.Run(session, c) is { } res) Row(c.Name, res);
         session.Dispose();
         return 0;
+    }
+
+    /// <summary>Only the start-up and memory figures of the JIT and the native build.</summary>
+    public static int Startup()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        using var display = VirtualDisplay.Acquire();
+        display.UseInThisProcess();
+        Console.WriteLine($"Rikshaw Rounds start-up benchmark (display {display.Name}; {Build()})");
+        var startup = StartupLines();
+        Console.WriteLine("targets:");
+        StartupTargets(startup);
+        return 0;
+    }
+
+    private sealed record StartupFigures(string Build, double SplashMs, double MenuMs, double PeakMb);
+
+    private const int StartupRuns = 5;
+    private static readonly string[] LevelRun = ["--level", "9", "--autopilot", "--seconds", "8"];
+
+    /// <summary>Both builds side by side: first splash frame, first interactive menu frame, peak memory in a level.</summary>
+    private static List<StartupFigures> StartupLines()
+    {
+        var builds = new List<StartupBench.GameBuild> { StartupBench.Jit };
+        if (StartupBench.Aot() is { } aot) builds.Add(aot);
+        Console.WriteLine($"start-up, process start to the frame on screen (median of {StartupRuns} runs), and peak memory (VmHWM) driving level 9 for 8 s in a window:");
+        Console.WriteLine($"  {"build",-11} {"first splash frame",-34} {"first menu frame, splash skipped",-34} {"peak memory",11}");
+        var figures = new List<StartupFigures>();
+        foreach (var b in builds)
+        {
+            var splash = StartupBench.FirstFrameMs(b, StartupRuns);
+            // The menu answers input from its first frame on (its loading panel and back key); the main panel follows 3.5 s later by design.
+            var menu = StartupBench.FirstFrameMs(b, StartupRuns, "--skip-splash");
+            var peak = StartupBench.PeakMemoryMb(b, LevelRun);
+            var f = new StartupFigures(b.Name, Median(splash), Median(menu), peak);
+            figures.Add(f);
+            Console.WriteLine($"  {b.Name,-11} {Runs(f.SplashMs, splash),-34} {Runs(f.MenuMs, menu),-34} {peak,8:0} MB");
+        }
+        return figures;
+    }
+
+    private static string Runs(double median, double[] runs) => $"{median:0} ms ({string.Join(", ", runs.Select(r => $"{r:0}"))})";
+
+    private static void StartupTargets(List<StartupFigures> figures)
+    {
+        var jit = figures[0];
+        Target($"first splash frame within 500 ms ({jit.SplashMs:0} ms)", jit.SplashMs <= 500);
+        Target($"first interactive main-menu frame within 1500 ms, splash skipped ({jit.MenuMs:0} ms)", jit.MenuMs <= 1500);
+        if (figures.Count > 1)
+            Target($"native AOT build: first interactive main-menu frame within 150 ms, splash skipped ({figures[1].MenuMs:0} ms)", figures[1].MenuMs <= 150);
     }
 
     /// <summary>Only the physics step, without a window.</summary>

@@ -6,12 +6,14 @@ using Rikshaw.Checks;
 // dotnet run -c Release --project bench/Rikshaw.Bench -- window PREFIX                  only the window rows of the cases named PREFIX...
 // dotnet run -c Release --project bench/Rikshaw.Bench -- physics                        the physics step alone (no window)
 // dotnet run -c Release --project bench/Rikshaw.Bench -- presets                        the quality presets' rows (LP_NUM_THREADS=2 for a weak machine)
+// dotnet run -c Release --project bench/Rikshaw.Bench -- startup                        start-up and peak memory, JIT build beside native AOT
 try
 {
     return args switch
     {
         [] => Benchmark.Run(),
         ["physics"] => Benchmark.Physics(),
+        ["startup"] => Benchmark.Startup(),
         ["presets"] => PresetBench.Run(),
         ["window", var prefix] => Benchmark.Window(prefix),
         ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false, BenchScenes.Register),
@@ -29,6 +31,6 @@ catch (InvalidOperationException e)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | window PREFIX | physics | presets]");
+    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | window PREFIX | physics | presets | startup]");
     return 2;
 }

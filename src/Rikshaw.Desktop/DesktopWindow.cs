@@ -13,6 +13,7 @@ internal static class DesktopWindow
     /// <summary>Opens the window, or returns the one line that says why it could not be opened.</summary>
     public static string? Open(int width, int height, bool fullscreen, bool vsync, bool msaa = false)
     {
+        var icon = Icon.WindowIcon.DrawAsync();
         if (DisplayProbe.WhyNoWindow() is { } why) return why;
         try
         {
@@ -34,7 +35,7 @@ internal static class DesktopWindow
         // Escape is the game's back key, not a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 240);
-        Icon.WindowIcon.Set();
+        Icon.WindowIcon.Set(icon.Result);
         if (fullscreen) ToggleFullscreen();
         return null;
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rikshaw.Desktop.Audio;
 using Rikshaw.Game;
+using Rikshaw.Game.Audio;
 using Rikshaw.Game.Settings;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -13,6 +14,9 @@ public static class WindowRunner
 {
     public static int Run(Options options, EngineServices services)
     {
+        // The music is synthesized off the main thread while the window opens; the first scene would
+        // otherwise wait about 30 ms for it.
+        Tunes.Prepare();
         var session = WindowSession.Open(services.Log, options.Width, options.Height, options.Fullscreen, vsync: true, out var failure);
         if (session is null)
         {

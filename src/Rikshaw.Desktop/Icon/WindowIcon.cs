@@ -8,24 +8,35 @@ internal static unsafe class WindowIcon
 {
     private static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
-    public static void Set()
+    /// <summary>Draws every size into one buffer off the main thread: it is ready by the time the window is.</summary>
+    public static Task<byte[]> DrawAsync() => Task.Run(Draw);
+
+    /// <summary>Sets the pixels <see cref="DrawAsync"/> made; the window system copies them during the call.</summary>
+    public static void Set(byte[] all)
     {
-        // All sizes in one buffer, pinned once; the window system copies the pixels during the call.
-        var offsets = new int[Sizes.Length];
-        var total = 0;
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            offsets[i] = total;
-            total += Sizes[i] * Sizes[i] * 4;
-        }
-        var all = new byte[total];
-        for (var i = 0; i < Sizes.Length; i++) IconArt.Draw(Sizes[i]).CopyTo(all, offsets[i]);
         var images = stackalloc Image[Sizes.Length];
         fixed (byte* px = all)
         {
+            var offset = 0;
             for (var i = 0; i < Sizes.Length; i++)
-                images[i] = new Image { Data = px + offsets[i], Width = Sizes[i], Height = Sizes[i], Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            {
+                images[i] = new Image { Data = px + offset, Width = Sizes[i], Height = Sizes[i], Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                offset += Sizes[i] * Sizes[i] * 4;
+            }
             RL.SetWindowIcons(images, Sizes.Length);
         }
+    }
+
+    private static byte[] Draw()
+    {
+        var all = new byte[Sizes.Sum(s => s * s * 4)];
+        var offset = 0;
+        foreach (var size in Sizes)
+        {
+            var pixels = IconArt.Draw(size);
+            pixels.CopyTo(all, offset);
+            offset += pixels.Length;
+        }
+        return all;
     }
 }
