@@ -93,11 +93,16 @@ public static class Harness
         child.Kill(); // SIGKILL on Linux and macOS
         child.WaitForExit();
 
+        // A child starts a new round after the one in the store, so before its first acknowledgement the
+        // next state is that round's first write rather than the step after the stored state.
+        var next = scenario == Scenario.PlainSave ? acked + 1 : 2 * (acked / 2 + 1);
         lock (lines)
             foreach (var line in lines)
             {
                 var parts = line.Split(' ');
-                if (parts.Length == 3 && parts[0] == "ack") acked = Sequence(int.Parse(parts[1], CultureInfo.InvariantCulture), parts[2]);
+                if (parts.Length != 3 || parts[0] != "ack") continue;
+                acked = Sequence(int.Parse(parts[1], CultureInfo.InvariantCulture), parts[2]);
+                next = acked + 1;
             }
 
         var seen = Inspect(scenario, dir, out var fault, out var detail);
@@ -107,9 +112,9 @@ public static class Harness
             return;
         }
         if (seen == acked) tally.Old(scenario);
-        else if (seen == acked + 1) tally.New(scenario);
+        else if (seen == next) tally.New(scenario);
         else if (seen < acked) { tally.Fault(scenario, Fault.Lost, $"an acknowledged write was lost: state {seen}, acknowledged {acked}"); return; }
-        else { tally.Fault(scenario, Fault.Other, $"state {seen} is more than one step past {acked}"); return; }
+        else { tally.Fault(scenario, Fault.Other, $"state {seen} is neither the acknowledged {acked} nor the next {next}"); return; }
         known[scenario] = seen.Value;
 
         // Reopening as the game would clears the temporary files the kill left and finds nothing to set aside.

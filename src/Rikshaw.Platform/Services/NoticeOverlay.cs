@@ -9,9 +9,11 @@ namespace Rikshaw.Platform;
 public sealed class NoticeOverlay : IUiOverlay, IEngineService
 {
     private static readonly Color Back = Color.FromHex(0x1d2233, 230);
+    private static readonly Color Warning = Color.FromHex(0x9b2c22, 240);
     private Engine? _engine;
     private double _until = double.NegativeInfinity;
     private string[] _lines = [];
+    private Color _back = Back;
 
     public string Text { get; private set; } = "";
     public bool Showing => Now < _until;
@@ -25,10 +27,11 @@ public sealed class NoticeOverlay : IUiOverlay, IEngineService
         engine.Ui.Overlays.Add(this);
     }
 
-    /// <summary>Shows the text (lines split at '\n') for the given seconds, replacing any notice shown.</summary>
-    public void Show(string text, float seconds = 2.5f)
+    /// <summary>Shows the text (lines split at '\n') for the given seconds, replacing any notice shown; a warning stands out in red.</summary>
+    public void Show(string text, float seconds = 2.5f, bool warning = false)
     {
         Text = text;
+        _back = warning ? Warning : Back;
         _lines = text.Split('\n');
         _until = Now + seconds;
     }
@@ -47,7 +50,7 @@ public sealed class NoticeOverlay : IUiOverlay, IEngineService
         var height = _lines.Length * size + (_lines.Length - 1) * gap;
         var screen = painter.ScreenSize;
         var r = new UiRect((screen.X - width) * 0.5f - 24 * scale, screen.Y - 86 * scale - height, width + 48 * scale, height + 24 * scale);
-        painter.FillRoundedRect(r, 14 * scale, Back.WithAlpha(Back.Alpha * a));
+        painter.FillRoundedRect(r, 14 * scale, _back.WithAlpha(_back.Alpha * a));
         for (var i = 0; i < _lines.Length; i++)
         {
             var m = painter.MeasureText(_lines[i], size);

@@ -37,7 +37,7 @@ public sealed class SaveFailureNotice : IEngineService
         _failing = true;
         _shownAt = now;
         TimesShown++;
-        _notice.Show(Text(_folder, reason), ShowSeconds);
+        _notice.Show(Text(_folder, reason), ShowSeconds, warning: true);
     }
 
     public static string Text(string folder, string reason) =>
