@@ -58,6 +58,14 @@ public static class Harness
 
     private static void KillOnce(Scenario scenario, string dir, Random random, Dictionary<Scenario, long> known, Tally tally)
     {
+        // After a fault the directory starts over, so one fault is counted once.
+        void Fail(Fault kind, string what)
+        {
+            tally.Fault(scenario, kind, what);
+            known.Remove(scenario);
+            Directory.Delete(dir, true);
+        }
+
         Directory.CreateDirectory(dir);
         if (!known.TryGetValue(scenario, out var acked)) acked = Inspect(scenario, dir, out _, out _) ?? 0;
 
@@ -81,13 +89,13 @@ public static class Harness
         if (!ready.Wait(TimeSpan.FromSeconds(60)))
         {
             child.Kill();
-            tally.Fault(scenario, Fault.Other, $"child never became ready: {string.Join(" | ", lines)}");
+            Fail(Fault.Other, $"child never became ready: {string.Join(" | ", lines)}");
             return;
         }
         Thread.Sleep(random.Next(MaxDelayMs(scenario)));
         if (child.HasExited)
         {
-            tally.Fault(scenario, Fault.Other, $"child ended before the kill: {string.Join(" | ", lines.TakeLast(5))}");
+            Fail(Fault.Other, $"child ended before the kill: {string.Join(" | ", lines.TakeLast(5))}");
             return;
         }
         child.Kill(); // SIGKILL on Linux and macOS
@@ -108,13 +116,13 @@ public static class Harness
         var seen = Inspect(scenario, dir, out var fault, out var detail);
         if (seen is null)
         {
-            tally.Fault(scenario, fault, detail);
+            Fail(fault, detail);
             return;
         }
         if (seen == acked) tally.Old(scenario);
         else if (seen == next) tally.New(scenario);
-        else if (seen < acked) { tally.Fault(scenario, Fault.Lost, $"an acknowledged write was lost: state {seen}, acknowledged {acked}"); return; }
-        else { tally.Fault(scenario, Fault.Other, $"state {seen} is neither the acknowledged {acked} nor the next {next}"); return; }
+        else if (seen < acked) { Fail(Fault.Lost, $"an acknowledged write was lost: state {seen}, acknowledged {acked}"); return; }
+        else { Fail(Fault.Other, $"state {seen} is neither the acknowledged {acked} nor the next {next}"); return; }
         known[scenario] = seen.Value;
 
         // Reopening as the game would clears the temporary files the kill left and finds nothing to set aside.
@@ -122,8 +130,8 @@ public static class Harness
         tally.Temporaries(temps);
         var log = new RecordingLog();
         _ = new FilePreferenceStore(dir, log);
-        if (Temporaries(dir) != 0) tally.Fault(scenario, Fault.Other, "temporary files survive a restart");
-        if (log.Entries.Count != 0) tally.Fault(scenario, Fault.Other, $"reopening logged {log.Entries[0].Line}");
+        if (Temporaries(dir) != 0) Fail(Fault.Other, "temporary files survive a restart");
+        else if (log.Entries.Count != 0) Fail(Fault.Other, $"reopening logged {log.Entries[0].Line}");
     }
 
     private static int Temporaries(string dir) => Directory.GetFiles(dir, "." + FilePreferenceStore.FileName + ".*.tmp").Length;
