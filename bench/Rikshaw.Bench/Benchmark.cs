@@ -65,7 +65,7 @@ internal static class Benchmark
         if (gameplay is { } g0)
             Console.WriteLine($"headless {gameplayName}: {g0.Fps:0} frames/s ({g0.Fps / 60:0}x real time); loaded in {g0.ColdMs:0} ms cold, {g0.WarmMs:0} ms warm");
         var worstHeadless = 0.0;
-        foreach (var c in BenchCase.All)
+        foreach (var c in BenchCase.All.Concat(PresetBench.Cases))
         {
             if (HeadlessBench.BytesPerFrame(c) is not { } b) continue;
             worstHeadless = Math.Max(worstHeadless, b.Average);

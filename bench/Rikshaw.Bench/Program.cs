@@ -5,6 +5,7 @@ using Rikshaw.Checks;
 // dotnet run -c Release --project bench/Rikshaw.Bench -- shot SCENE FILE [SECONDS [debug]]   one screenshot of a scene
 // dotnet run -c Release --project bench/Rikshaw.Bench -- window PREFIX                  only the window rows of the cases named PREFIX...
 // dotnet run -c Release --project bench/Rikshaw.Bench -- physics                        the physics step alone (no window)
+// dotnet run -c Release --project bench/Rikshaw.Bench -- options-shot FILE WxH keyboard|pad [PAGE]   the Options screen as PNG
 // dotnet run -c Release --project bench/Rikshaw.Bench -- presets                        the quality presets' rows (LP_NUM_THREADS=2 for a weak machine)
 // dotnet run -c Release --project bench/Rikshaw.Bench -- startup                        start-up and peak memory, JIT build beside native AOT
 try
@@ -15,6 +16,8 @@ try
         ["physics"] => Benchmark.Physics(),
         ["startup"] => Benchmark.Startup(),
         ["presets"] => PresetBench.Run(),
+        ["options-shot", var file, var size, var device, .. var page] when device is "keyboard" or "pad" && page.Length <= 1 =>
+            OptionsShot.Run(file, size, device, page is [var p] ? p : "controls"),
         ["window", var prefix] => Benchmark.Window(prefix),
         ["shot", var scene, var file] => SceneShot.Run(scene, file, 1f, false, BenchScenes.Register),
         ["shot", var scene, var file, var s, .. var rest] when float.TryParse(s, System.Globalization.CultureInfo.InvariantCulture, out var secs)
@@ -31,6 +34,6 @@ catch (InvalidOperationException e)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | window PREFIX | physics | presets | startup]");
+    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | window PREFIX | physics | presets | startup | options-shot FILE WxH keyboard|pad [PAGE]]");
     return 2;
 }

@@ -48,7 +48,7 @@ public static class OptionsScreenBuilder
 
         screen.message = Ui.Text(card, "OptionsMessage", "", Place.Bottom(0, -88, 1120, 30), 20, Ui.Cream);
         Ui.Button(card, "ResetButton", "Reset controls", Place.Bottom(-440, -40, 240, 48), screen.ResetControls, OptionsLook.Step).FontSize = 20;
-        screen.hint = Ui.Text(card, "OptionsHint", "", Place.Bottom(0, -40, 560, 30), 18, OptionsLook.Caption);
+        screen.hint = Ui.Text(card, "OptionsHint", "", Place.Bottom(0, -40, 560, 30), 20, OptionsLook.Caption);
         Ui.Button(card, "OptionsCloseButton", "Close", Place.Bottom(460, -40, 200, 48), screen.Close, Ui.Leaf).FontSize = 22;
         return screen;
     }
