@@ -6,7 +6,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Rikshaw.Desktop.Rendering;
 
-/// <summary>The small frame counter in the top right corner: frames per second and milliseconds a frame, over half a second.</summary>
+/// <summary>
+/// The small frame counter at the top left, under the round's icon row (the corners hold the HUD's buttons,
+/// the minimap and adverts): frames per second and milliseconds a frame, over half a second.
+/// </summary>
 internal sealed unsafe class FpsCounter
 {
     private const double Window = 0.5;
@@ -27,7 +30,7 @@ internal sealed unsafe class FpsCounter
         _start = Stopwatch.GetTimestamp();
     }
 
-    public void Draw(FontCache fonts, int screenWidth, float uiScale)
+    public void Draw(FontCache fonts, float uiScale)
     {
         var size = MathF.Max(14f, 18f * uiScale);
         Utf8.TryWrite(_text, $"{_fps:0} fps  {_ms:0.0} ms\0", out _);
@@ -35,9 +38,10 @@ internal sealed unsafe class FpsCounter
         fixed (byte* p = _text)
         {
             var m = RL.MeasureTextEx(font, (sbyte*)p, size, 0);
-            var x = screenWidth - m.X - 14;
-            RL.DrawRectangle((int)x - 6, 6, (int)m.X + 12, (int)size + 8, new Raylib_cs.Color(0, 0, 0, 170));
-            RL.DrawTextEx(font, (sbyte*)p, new Vector2(x, 10), size, 0, Raylib_cs.Color.RayWhite);
+            var x = 20f * uiScale;
+            var y = 98f * uiScale;
+            RL.DrawRectangle((int)x - 6, (int)y - 4, (int)m.X + 12, (int)size + 8, new Raylib_cs.Color(0, 0, 0, 170));
+            RL.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, 0, Raylib_cs.Color.RayWhite);
         }
     }
 }

@@ -11,7 +11,7 @@ public static class QualityPresets
         (GameOptions.Particles, 25, 75, 100),
         (GameOptions.Shadows, 0, 1, 1),
         (GameOptions.AntiAlias, 0, 0, 1),
-        (GameOptions.RenderScale, 60, 100, 100),
+        (GameOptions.RenderScale, 50, 100, 100),
     ];
 
     public static string Name(int preset) => GameOptions.Quality.Text(preset);

@@ -68,7 +68,7 @@ public sealed class OptionsScreenTests
         options.Set(GameOptions.Quality, GameOptions.Low);
         Assert.Equal(120, options[GameOptions.DrawDistance]);
         Assert.Equal(120f, host.Engine.Graphics.DrawDistance);
-        Assert.Equal(0.6f, host.Engine.Graphics.RenderScale, 3);
+        Assert.Equal(0.5f, host.Engine.Graphics.RenderScale, 3);
         Assert.Equal(0.5f, host.Engine.Graphics.DetailScale);
         Assert.False(options.IsOn(GameOptions.Shadows));
         host.Click(host.Button("drawDistanceMore"));
