@@ -1,3 +1,4 @@
+using Rikshaw.Checks;
 using System.Diagnostics;
 using Rikshaw.Desktop;
 using Rikshaw.Game;
