@@ -47,7 +47,7 @@ public sealed record Options
           --skip-splash          start on the main menu
           --ads on|off           show the game's house adverts (default on)
           --replay FILE          play a saved run (.rkrun); with --headless print its result line
-          --write-icons DIR      write the game's icon as PNGs (DIR/NxN/apps/) and quit
+          --write-icons DIR      write the game's icon as PNGs (DIR/NxN/apps/) and .ico, and quit
         """;
 
     public static Options Parse(IReadOnlyList<string> args)

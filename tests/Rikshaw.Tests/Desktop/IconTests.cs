@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Rikshaw.Desktop;
 using Rikshaw.Desktop.Icon;
 using Rikshaw.Tests.Window;
@@ -39,6 +40,27 @@ public sealed class IconTests : IDisposable
     }
 
     [Fact]
+    public void The_windows_icon_holds_the_same_pictures_in_every_size_up_to_256()
+    {
+        Assert.Equal(0, GameLauncher.Run(["--write-icons", _dir]));
+        var ico = File.ReadAllBytes(Path.Combine(_dir, IconFiles.Name + ".ico"));
+        Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(2)));
+        var count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
+        var expected = IconArt.Sizes.Where(s => s <= 256).ToArray();
+        Assert.Equal(expected.Length, count);
+        for (var i = 0; i < count; i++)
+        {
+            var entry = ico.AsSpan(6 + 16 * i, 16);
+            var size = entry[0] == 0 ? 256 : entry[0];
+            Assert.Equal(expected[i], size);
+            var length = (int)BinaryPrimitives.ReadUInt32LittleEndian(entry[8..]);
+            var offset = (int)BinaryPrimitives.ReadUInt32LittleEndian(entry[12..]);
+            var png = File.ReadAllBytes(Path.Combine(_dir, $"{size}x{size}", "apps", IconFiles.Name + ".png"));
+            Assert.True(ico.AsSpan(offset, length).SequenceEqual(png), $"the {size} px image differs from its PNG file");
+        }
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_is_one_line_and_a_failing_exit_code()
     {
         File.WriteAllText(_dir, "not a folder");
@@ -51,7 +73,7 @@ public sealed class IconTests : IDisposable
             try { code = GameLauncher.Run(["--write-icons", _dir]); }
             finally { Console.SetError(old); }
             Assert.Equal(1, code);
-            Assert.StartsWith("rikshaw-rounds: cannot create", err.ToString());
+            Assert.StartsWith("rikshaw-rounds: cannot write", err.ToString());
         }
         finally { File.Delete(_dir); }
     }
