@@ -2,7 +2,6 @@ using Rikshaw.Checks;
 using System.Globalization;
 using Rikshaw.Desktop;
 using Rikshaw.Platform;
-using RL = Raylib_cs.Raylib;
 
 namespace Rikshaw.Bench;
 
@@ -29,7 +28,7 @@ internal static class Benchmark
         var log = new RecordingLog();
         var session = WindowSession.Open(log, 1280, 720, false, vsync: false, out var failure, msaa: Environment.GetEnvironmentVariable("RIKSHAW_BENCH_MSAA") == "1")
                       ?? throw new InvalidOperationException(failure!);
-        RL.SetTargetFPS(0);
+        BareWindow.Uncap();
         Console.WriteLine();
         Console.WriteLine(RowHeader);
         WindowBench.Result? splash = null;
@@ -109,7 +108,7 @@ internal static class Benchmark
         if (cases.Length == 0) throw new InvalidOperationException($"no case name starts with \"{prefix}\"");
         var session = WindowSession.Open(new RecordingLog(), 1280, 720, false, vsync: false, out var failure)
                       ?? throw new InvalidOperationException(failure!);
-        RL.SetTargetFPS(0);
+        BareWindow.Uncap();
         Console.WriteLine($"{RowHeader} ({Build()})");
         foreach (var c in cases)
             if (WindowBench.Run(session, c) is { } res) Row(c.Name, res);

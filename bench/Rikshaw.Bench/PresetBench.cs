@@ -5,7 +5,6 @@ using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.Menu;
 using Rikshaw.Game.Settings;
 using Rikshaw.Platform;
-using RL = Raylib_cs.Raylib;
 
 namespace Rikshaw.Bench;
 
@@ -64,7 +63,7 @@ internal static class PresetBench
         psi.Environment[ThreadsVariable] = "2";
         using var p = Process.Start(psi)!;
         Console.Write(p.StandardOutput.ReadToEnd());
-        p.WaitForExit();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(10))) p.Kill(entireProcessTree: true);
     }
 
     /// <summary>`presets`: only the preset rows, in a window of their own.</summary>
@@ -75,7 +74,7 @@ internal static class PresetBench
         display.UseInThisProcess();
         var session = WindowSession.Open(new RecordingLog(), 1280, 720, false, vsync: false, out var failure)
                       ?? throw new InvalidOperationException(failure!);
-        RL.SetTargetFPS(0);
+        BareWindow.Uncap();
         Console.WriteLine(Benchmark.RowHeader);
         Rows(session);
         session.Dispose();

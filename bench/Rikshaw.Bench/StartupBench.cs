@@ -33,7 +33,8 @@ internal static partial class StartupBench
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var log = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
+        // A native publish takes minutes; one past half an hour has hung.
+        if (!p.WaitForExit(TimeSpan.FromMinutes(30))) p.Kill(entireProcessTree: true);
         var program = Path.Combine(output, "rikshaw-rounds");
         if (p.ExitCode != 0 || !File.Exists(program))
             return Skip($"dotnet publish -p:PublishAot=true failed (exit {p.ExitCode}; clang, lld and zlib1g-dev are needed): {(log + err.Result).Trim()}");
@@ -75,7 +76,7 @@ internal static partial class StartupBench
             // VmHWM only grows, so the last reading before the process ends is its peak.
             long peak = 0;
             while (!p.WaitForExit(20)) peak = Math.Max(peak, PeakKb(p.Id));
-            stdout.Wait();
+            stdout.Wait(TimeSpan.FromSeconds(10));
             return (p.ExitCode, stderr.Result, peak);
         }
         finally

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Rikshaw.Desktop;
 using Rikshaw.Platform;
-using RL = Raylib_cs.Raylib;
 
 namespace Rikshaw.Bench;
 
@@ -57,10 +56,7 @@ internal static class WindowBench
     {
         var start = Stopwatch.GetTimestamp();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.DarkBlue);
-        RL.DrawText("Rikshaw Rounds: the floor", 20, 20, 20, Raylib_cs.Color.RayWhite);
-        RL.EndDrawing();
+        BareWindow.FloorFrame();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, bytes, 0, 0, 0);
     }

@@ -47,7 +47,8 @@ public static class Harness
             }
         })).ToList();
         threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
+        // A worker stuck past an hour is a hang, not a slow campaign.
+        if (!threads.TrueForAll(t => t.Join(TimeSpan.FromHours(1)))) throw new TimeoutException("a kill worker did not finish within an hour");
 
         tally.Print(clock.Elapsed);
         return tally.Faults == 0 ? 0 : 1;
@@ -99,7 +100,7 @@ public static class Harness
             return;
         }
         child.Kill(); // SIGKILL on Linux and macOS
-        child.WaitForExit();
+        child.WaitForExit(TimeSpan.FromSeconds(30));
 
         // A child starts a new round after the one in the store, so before its first acknowledgement the
         // next state is that round's first write rather than the step after the stored state.

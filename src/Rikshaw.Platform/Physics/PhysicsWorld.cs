@@ -14,6 +14,7 @@ namespace Rikshaw.Platform;
 /// transform after each step; kinematic and static ones are driven by the transform. Changes to the
 /// set of bodies and colliders are queued and applied before the next step or query.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The world lives as long as its engine, which lives as long as the process.")]
 public sealed class PhysicsWorld : IPhysicsWorld
 {
     private readonly World _world;

@@ -4,7 +4,7 @@ namespace Rikshaw.Tests.Engine;
 
 public class ComponentHooksTests
 {
-    private class Plain : Component;
+    private sealed class Plain : Component;
     private class Ticking : Component { public override void Update() { } }
     // Overrides inherited from a base class count; a method that only shares a name does not.
     private sealed class InheritsTicking : Ticking;

@@ -34,7 +34,7 @@ public sealed class StoreFileTests : IDisposable
         File.WriteAllText(Temp(Environment.ProcessId), "half");
         File.WriteAllText(Temp(1), "half");
         File.WriteAllText(Path.Combine(_dir, $".{FilePreferenceStore.FileName}.x.tmp"), "not ours");
-        new FilePreferenceStore(_dir, _log);
+        _ = new FilePreferenceStore(_dir, _log);
         Assert.False(File.Exists(Temp(4_999_999)));
         Assert.False(File.Exists(Temp(Environment.ProcessId)));
         Assert.True(File.Exists(Temp(1)));

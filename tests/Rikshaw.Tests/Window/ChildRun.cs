@@ -28,7 +28,8 @@ public sealed record ChildRun(int ExitCode, string Stdout, string Stderr)
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"{dll} {string.Join(' ', args)} did not finish in {timeout.TotalSeconds} s");
         }
-        p.WaitForExit();
+        // Once the process has ended, the timed wait also waits for its output to be read to the end.
+        p.WaitForExit(timeout);
         return new ChildRun(p.ExitCode, stdout.Result, stderr.Result);
     }
 

@@ -52,7 +52,7 @@ public sealed class WindowIdentityTests(DisplayFixture display) : IDisposable
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
-            game.WaitForExit();
+            game.WaitForExit(TimeSpan.FromSeconds(10));
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class WindowIdentityTests(DisplayFixture display) : IDisposable
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd();
         p.StandardError.ReadToEnd();
-        p.WaitForExit();
+        p.WaitForExit(TimeSpan.FromSeconds(30));
         return output;
     }
 

@@ -1,0 +1,33 @@
+using System.Diagnostics.CodeAnalysis;
+
+// The game's own names, which its saves, scenes and bound handlers use, spelled as the game spells them.
+// The naming rules hold everywhere else.
+
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Rikshaw.Game.Audio.MusicManager.Buttonsound", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Rikshaw.Game.Audio.MusicMangOff.Buttonsound", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Garage.Inventory.instance", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Garage.Inventory.bus1", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Garage.Inventory.bus2", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Garage.Inventory.bus3", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Garage.Inventory.bus4", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Garage.RikshawManager._instance", Justification = "The game's own name")]
+[assembly: SuppressMessage("Naming", "CA1707", Scope = "member", Target = "~P:Rikshaw.Game.Garage.RikshawManager._instance", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Rikshaw.Game.Garage.RikshawManager.scoreManager", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Menu.MenuManager.play", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Menu.MenuManager.nextLevelsPanel", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Menu.MenuManager.backLevelBtn", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Menu.MenuManager.settingsPanelOn", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Menu.MenuManager.exitpanelShow", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Menu.MenuManager.yes", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Menu.MenuManager.rateUs", Justification = "The game's own name")]
+[assembly: SuppressMessage("Naming", "CA1707", Scope = "type", Target = "~T:Rikshaw.Game.Passengers.Ai_Passengers", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Progress.ScoreManager.score", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Round.BrakeZone.isStop", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Rikshaw.Game.Round.GameMaster.nextStatus", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Rikshaw.Game.Services.Bonus._ScoreManager", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Rikshaw.Game.Services.Bonus.togle", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Rikshaw.Game.Services.Bonus.togleRate", Justification = "The game's own name")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Rikshaw.Game.Services.LeaderboardManager.leaderboard", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Rikshaw.Game.Services.LeaderboardManager.game", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Services.Share.shareText", Justification = "The game's own name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Rikshaw.Game.Vehicle.InputControlManager.changeControl", Justification = "The game's own name")]
