@@ -90,7 +90,7 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (RL.ExportImage(image, full)) _log.Info($"Screenshot saved to {full}");
+            if (RL.ExportImage(image, full)) _log.Notice($"Screenshot saved to {full}");
             else _log.Error($"Screenshot could not be written to {full}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

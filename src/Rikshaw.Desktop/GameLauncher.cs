@@ -50,7 +50,7 @@ public static class GameLauncher
             Console.Error.WriteLine($"rikshaw-rounds: {e.Message}");
             return 1;
         }
-        using var log = new FileLog(Path.Combine(stateDir, "rikshaw.log"));
+        using var log = new FileLog(Path.Combine(stateDir, "rikshaw.log")) { Verbose = options.Verbose };
         var store = options.ReplayTape is { } run ? ReplayStore(run) : OpenStore(configDir, log);
         if (store is null) return 1;
         var services = new EngineServices { Log = log, Store = store, App = new SystemOpener(log) };

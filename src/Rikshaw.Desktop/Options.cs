@@ -21,6 +21,8 @@ public sealed record Options
     public bool AdsOn { get; init; } = true;
     public bool DriveTest { get; init; }
     public bool SkipSplash { get; init; }
+    /// <summary>Every log line on the console too, not only errors and the notices a player reads.</summary>
+    public bool Verbose { get; init; }
     public string? Replay { get; init; }
     /// <summary>The run <see cref="Replay"/> names, once read.</summary>
     public Rikshaw.Game.Replays.RunTape? ReplayTape { get; init; }
@@ -48,6 +50,7 @@ public sealed record Options
           --ads on|off           show the game's house adverts (default on)
           --replay FILE          play a saved run (.rkrun); with --headless print its result line
           --write-icons DIR      write the game's icon as PNGs (DIR/NxN/apps/) and .ico, and quit
+          --verbose              show every log line on the console (the log file always has them)
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -73,6 +76,7 @@ public sealed record Options
                 "--autopilot" => o with { Autopilot = true },
                 "--drive-test" => o with { DriveTest = true },
                 "--skip-splash" => o with { SkipSplash = true },
+                "--verbose" => o with { Verbose = true },
                 "--replay" => o with { Replay = NonEmpty(a, Next()) },
                 "--write-icons" => o with { WriteIcons = NonEmpty(a, Next()) },
                 "--ads" => o with { AdsOn = Next() switch { "on" => true, "off" => false, var v => throw new OptionsException($"--ads takes on or off, not {Quote(v)}") } },

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rikshaw.Desktop.Audio;
 using Rikshaw.Game;
 using Rikshaw.Game.Audio;
+using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.Settings;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -38,7 +39,17 @@ public static class WindowRunner
             audio.Open();
         };
         engine.Graphics.FramesAreTimed = true;
-        engine.Start(LaunchPlan.Prepare(options));
+        var first = LaunchPlan.Prepare(options);
+        if (options.Autopilot && first == "GamePlay")
+        {
+            // The same one line as a headless drive, so a window run and a headless run can be compared.
+            AutopilotDriver.Finished = report =>
+            {
+                Console.WriteLine(report.ToJson());
+                engine.Quit();
+            };
+        }
+        engine.Start(first);
         Loop(engine, session, options.Seconds);
         engine.ApplicationQuit();
         services.Store.Save();

@@ -29,7 +29,7 @@ internal sealed class RaylibAudioDevice(ILog log) : IAudioDevice, IDisposable
         AlsaQuiet.Install();
         RL.InitAudioDevice();
         Available = RL.IsAudioDeviceReady();
-        if (!Available) log.Info("No sound device: running silently");
+        if (!Available) log.Notice("No sound device: running silently");
     }
 
     public void Sync(IReadOnlyList<AudioSource> sources, bool listening)

@@ -27,15 +27,20 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    public bool Quiet { get; set; }
+    /// <summary>
+    /// Whether every info line also goes to standard error. When false the console shows errors and the
+    /// notices a player reads; the file still gets every line.
+    /// </summary>
+    public bool Verbose { get; set; } = true;
 
-    public void Info(string line) => Write("info", line);
-    public void Error(string line) => Write("error", line);
+    public void Info(string line) => Write("info", line, Verbose);
+    public void Error(string line) => Write("error", line, true);
+    public void Notice(string line) => Write("info", line, true);
 
-    private void Write(string level, string line)
+    private void Write(string level, string line, bool console)
     {
         var stamped = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {PrintableText.Escape(line)}";
-        if (!Quiet || level == "error") ToStderr(stamped);
+        if (console) ToStderr(stamped);
         if (_file is null) return;
         try { _file.WriteLine(stamped); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)

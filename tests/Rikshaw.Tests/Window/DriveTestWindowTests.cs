@@ -10,7 +10,7 @@ public sealed class DriveTestWindowTests(DisplayFixture display) : IDisposable
     public void The_drive_test_shows_the_green_and_yellow_rickshaw_from_behind()
     {
         var shot = Path.Combine(_dir.FullName, "drive.png");
-        var run = ChildRun.Game(display.Name, TimeSpan.FromSeconds(60), "--profile", _dir.FullName, "--drive-test", "--seconds", "3",
+        var run = ChildRun.Game(display.Name, TimeSpan.FromSeconds(60), "--profile", _dir.FullName, "--verbose", "--drive-test", "--seconds", "3",
             "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.Stderr);

@@ -50,7 +50,7 @@ public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
             return "";
         }
         var run = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(60),
-            "--profile", _dir.FullName, "--skip-splash", "--ads", "off", "--seconds", "12"));
+            "--profile", _dir.FullName, "--verbose", "--skip-splash", "--ads", "off", "--seconds", "12"));
         Xdo.WaitForWindow(display.Name, "Rikshaw Rounds", run, TimeSpan.FromSeconds(20));
         Xdo.Run(display.Name, steps.SelectMany(s => s).ToArray());
         var result = run.Result;

@@ -11,7 +11,7 @@ public sealed class GameWindowTests(DisplayFixture display) : IDisposable
     public void Splash_hands_over_to_the_menu_and_the_last_frame_is_saved()
     {
         var shot = Path.Combine(_dir.FullName, "menu.png");
-        var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--seconds", "9", "--screenshot", shot);
+        var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--verbose", "--seconds", "9", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.Report);
         Assert.Contains("Scene \"Splash\" loaded", run.Stderr);
@@ -31,7 +31,7 @@ public sealed class GameWindowTests(DisplayFixture display) : IDisposable
     public void Mid_splash_frame_shows_the_title_card_over_the_backdrop()
     {
         var shot = Path.Combine(_dir.FullName, "splash.png");
-        var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--seconds", "4.3", "--screenshot", shot);
+        var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--verbose", "--seconds", "4.3", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.Report);
         Assert.DoesNotContain("Scene \"MainMenu\" loaded", run.Stderr);

@@ -13,7 +13,7 @@ public sealed partial class RebindWindowTests(DisplayFixture display) : IDisposa
     [WindowFact(Tools = ["xdotool"])]
     public void Throttle_rebound_to_I_drives_the_rickshaw_after_a_restart()
     {
-        var first = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(90), "--profile", _dir.FullName, "--level", "1", "--ads", "off", "--seconds", "14"));
+        var first = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(90), "--profile", _dir.FullName, "--verbose", "--level", "1", "--ads", "off", "--seconds", "14"));
         Assert.True(WaitForWindow(first), first.IsCompleted ? first.Result.Report : "the window did not appear");
         Thread.Sleep(2500);
         Key("Escape");
@@ -29,7 +29,7 @@ public sealed partial class RebindWindowTests(DisplayFixture display) : IDisposa
         var throttle = File.ReadAllLines(Path.Combine(_dir.FullName, "preferences.txt")).SingleOrDefault(l => l.Contains("options.bind.Throttle.key1 "));
         Assert.True(throttle?.EndsWith("\"I") == true, $"the throttle's key is not stored as I: {throttle}\n{run1.Report}");
 
-        var second = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(90), "--profile", _dir.FullName, "--level", "1", "--ads", "off", "--seconds", "12"));
+        var second = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(90), "--profile", _dir.FullName, "--verbose", "--level", "1", "--ads", "off", "--seconds", "12"));
         Assert.True(WaitForWindow(second), second.IsCompleted ? second.Result.Report : "the window did not appear the second time");
         // Past the round's countdown, then hold the new throttle key.
         Thread.Sleep(4500);
