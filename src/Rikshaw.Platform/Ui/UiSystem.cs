@@ -92,10 +92,13 @@ public sealed class UiSystem : IGui
             input.ClaimPresses(Input.Consumed);
             ReleasePressed(false);
             input.PointerOnUi = false;
+            foreach (var o in Overlays)
+                if (o.CapturesInput) { SayTop(o.GetType().Name); break; }
             return;
         }
 
         _inputTop = _layers.Count > 0 ? _layers[^1] : null;
+        SayTop(_inputTop?.SceneObject.Name ?? "scene");
         input.TopDepth = _layers.Count;
         input.ClaimPresses(_layers.Count);
 
@@ -122,6 +125,16 @@ public sealed class UiSystem : IGui
         input.PointerOnUi = _pressed is not null || _dragged is not null;
 
         HandleKeyboard(input);
+    }
+
+    private string _topName = "";
+
+    // One line each time another layer comes on top: what the player's presses go to.
+    private void SayTop(string name)
+    {
+        if (name == _topName) return;
+        _topName = name;
+        _engine.Log.Info("On top: " + name);
     }
 
     private void ReleasePressed(bool click)
