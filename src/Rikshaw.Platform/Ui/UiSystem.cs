@@ -24,12 +24,19 @@ public sealed class UiSystem : IGui
     private IUiPainter _painter = new NullPainter(new Vector2(1280, 720));
     private int _focusIndex = -1;
     private Vector2 _screen = new(1280, 720);
+    private float _grownScale = 1f;
 
     internal UiSystem(Engine engine) => _engine = engine;
 
-    /// <summary>Scale from the 1280x720 reference to the window (the smaller of the two ratios), times <see cref="UserScale"/>.</summary>
+    /// <summary>
+    /// Scale from the 1280x720 reference to the window (the smaller of the two ratios), times <see cref="UserScale"/>
+    /// where that is below 1: what layouts of the whole screen (menus, the HUD) and overlays are drawn at.
+    /// </summary>
     public float Scale { get; private set; } = 1f;
-    /// <summary>The player's interface scale on top of the window's; dialogs with a fit size never outgrow the screen.</summary>
+    /// <summary>
+    /// The player's interface scale on top of the window's. Above 1 it grows dialogs (a layer with a card, or a
+    /// widget with a fit size) as far as the window holds them; layouts of the whole screen already fill it.
+    /// </summary>
     public float UserScale { get; set; } = 1f;
     /// <summary>The player's text size on top of the interface scale (larger text); text grows only within its rectangle.</summary>
     public float TextScale { get; set; } = 1f;
@@ -282,7 +289,10 @@ public sealed class UiSystem : IGui
 
     private void Layout(Vector2 screen)
     {
-        Scale = MathF.Min(screen.X / Canvas.ReferenceWidth, screen.Y / Canvas.ReferenceHeight) * UserScale;
+        var window = MathF.Min(screen.X / Canvas.ReferenceWidth, screen.Y / Canvas.ReferenceHeight);
+        // Layouts of the whole screen already fill it: they only ever shrink. Dialogs grow up to the window.
+        Scale = window * MathF.Min(UserScale, 1f);
+        _grownScale = window * UserScale;
         _canvases.Clear();
         // From the live list kept by type, not a walk over every object: a town has thousands.
         var all = _engine.Lifecycle.OfType(typeof(Canvas));
@@ -313,6 +323,7 @@ public sealed class UiSystem : IGui
         if (o.GetComponent<CanvasGroup>() is { } group) shown &= group.Interactable && group.Alpha > 0;
         if (o.GetComponent<UiLayer>() is { Enabled: true } own)
         {
+            if (own.Card is { } card) scale = Fit(card.Size);
             if (own.Modal)
             {
                 _layers.Add(own);
@@ -329,8 +340,7 @@ public sealed class UiSystem : IGui
             w.Rect = w.Layout(parent, scale);
             w.LayoutScale = scale;
             w.TextScale = TextScale;
-            if (w.FitSize.X > 0 && w.FitSize.Y > 0)
-                scale = MathF.Min(scale, MathF.Min(_screen.X / w.FitSize.X, _screen.Y / w.FitSize.Y));
+            if (w.FitSize.X > 0 && w.FitSize.Y > 0) scale = Fit(w.FitSize);
             if (first) { rect = w.Rect; first = false; }
             if (w is Button { Enabled: true } b)
             {
@@ -342,6 +352,10 @@ public sealed class UiSystem : IGui
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++) LayoutTree(children[i].SceneObject, rect, scale, layer, shown);
     }
+
+    /// <summary>The player's full scale, held back to what keeps content of this reference size (and a margin) on the screen.</summary>
+    private float Fit(Vector2 size) =>
+        MathF.Max(Scale, MathF.Min(_grownScale, MathF.Min(_screen.X / (size.X + 40f), _screen.Y / (size.Y + 40f))));
 
     /// <summary>Paints the UI tree, then the immediate-mode pass, then overlays. Called by the backend.</summary>
     public void Draw(IUiPainter painter)

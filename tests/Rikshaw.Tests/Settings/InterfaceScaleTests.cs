@@ -34,16 +34,53 @@ public sealed class InterfaceScaleTests
     }
 
     [Fact]
-    public void A_larger_scale_does_grow_the_screen_where_the_window_has_room()
+    public void A_larger_scale_grows_a_dialog_as_far_as_the_window_holds_it_and_leaves_full_screen_layouts_as_they_are()
     {
-        var host = Front.Menu(Front.Store(("options.uiScale", 125))).Advance(3.6f);
-        host.Engine.Input.ScreenSize = new Vector2(1920, 1080);
-        host.Click(host.Button("OptionsButton"));
-        host.Engine.Ui.Draw(new NullPainter(new Vector2(1920, 1080)));
-        var close = host.Button("OptionsCloseButton");
-        // 1.5 from the window, times 1.25 asked, held back to what the card needs to fit.
-        Assert.True(close.LayoutScale > 1.5f, $"the interface did not grow: {close.LayoutScale}");
-        Assert.True(close.Rect.Y + close.Rect.H <= 1080);
+        var host = Front.Menu(Front.Store(("options.uiScale", 150))).Advance(3.6f);
+        host.Click(host.Button("ExitButton"));
+        host.Engine.Ui.Draw(new NullPainter(new Vector2(1280, 720)));
+        Assert.Equal(1.5f, host.Button("YesButton").LayoutScale, 3);
+        Assert.Equal(1f, host.Button("PlayButton").LayoutScale, 3);
+        host.Click(host.Button("NoButton"));
+        host.Click(host.Button("SettingsButton"));
+        host.Engine.Ui.Draw(new NullPainter(new Vector2(1280, 720)));
+        // The settings card is 600 tall: 720 holds it at 1.125 with its margin, not at 1.5.
+        Assert.InRange(host.Button("SoundSwitch").LayoutScale, 1.05f, 1.2f);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void At_the_largest_scale_the_menu_its_dialogs_and_a_rounds_panels_stay_on_the_window(int width, int height)
+    {
+        var store = Front.Store(("options.uiScale", 150), ("options.largeText", 1));
+        var host = Front.Menu(store).Advance(3.6f);
+        host.Engine.Input.ScreenSize = new Vector2(width, height);
+        AllInside(host, "MainPanel", width, height);
+        foreach (var (open, panel, close) in new[] { ("ExitButton", "ExitPanel", "NoButton"), ("SettingsButton", "SettingsPanel", "CloseButton") })
+        {
+            host.Click(host.Button(open));
+            AllInside(host, panel, width, height);
+            host.Click(host.Button(close));
+        }
+
+        var play = Rikshaw.Tests.LevelPlay.Play.Start(1, Front.Store(("options.uiScale", 150), ("options.largeText", 1)));
+        play.Host.Engine.Input.ScreenSize = new Vector2(width, height);
+        play.Advance(4f);
+        AllInside(play.Host, "GamePlayPanel", width, height);
+        play.Host.PressKey(Key.P);
+        AllInside(play.Host, "PausePanel", width, height);
+    }
+
+    private static void AllInside(HeadlessHost host, string panel, int width, int height)
+    {
+        host.Engine.Ui.Draw(new NullPainter(new Vector2(width, height)));
+        var widgets = new List<Widget>();
+        host.Object(panel).GetComponentsInChildren(widgets);
+        var screen = new UiRect(0, 0, width, height);
+        foreach (var w in widgets.Where(w => w.SceneObject.ActiveInHierarchy && !w.Stretch))
+            Assert.True(Inside(w.Rect, screen), $"{panel}: {w.SceneObject.Name} at {w.Rect} is outside {width}x{height}");
     }
 
     private static bool Inside(UiRect r, UiRect screen) =>
