@@ -64,6 +64,8 @@ public static class WindowRunner
         var loopTime = 0.0;
         var first = true;
         var pacing = new FramePacing();
+        var replay = new ReplayPacing();
+        var carry = 0.0;
         while (true)
         {
             var now = Stopwatch.GetTimestamp();
@@ -74,7 +76,9 @@ public static class WindowRunner
             // A close request or the end of --seconds makes this the last frame (the one a screenshot keeps).
             session.Renderer.LastFrame = RL.WindowShouldClose() || loopTime >= seconds;
             pacing.Apply(engine.Graphics);
-            session.Frame(engine, (float)dt);
+            // Whole ticks, so that a saved run keeps each step in a byte or two.
+            var step = FrameTicks.Quantize(dt, ref carry);
+            if (!replay.Run(engine, session, dt)) session.Frame(engine, step);
             if (session.Renderer.LastFrame || engine.QuitRequested) return;
         }
     }

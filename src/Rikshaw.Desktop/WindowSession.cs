@@ -34,13 +34,16 @@ internal sealed class WindowSession : IDisposable
     public static Vector2 RenderSize => new(RL.GetRenderWidth(), RL.GetRenderHeight());
 
     /// <summary>Reads the devices, handles the window's own keys (F11 fullscreen, F3 debug view), runs and presents one frame.</summary>
-    public void Frame(Engine engine, float dt)
+    public void Frame(Engine engine, float dt, bool draw = true)
     {
         _reader.Read(engine.Input, RenderSize);
         if (RL.IsKeyPressed(KeyboardKey.F11)) DesktopWindow.ToggleFullscreen();
         if (RL.IsKeyPressed(KeyboardKey.F3)) engine.DebugView = !engine.DebugView;
-        engine.Frame(dt, Renderer);
+        engine.Frame(dt, draw ? Renderer : null);
     }
+
+    /// <summary>Draws the engine's current state without running a frame (a paused or caught-up replay).</summary>
+    public void Present(Engine engine) => Renderer.Render(engine);
 
     public void Dispose()
     {

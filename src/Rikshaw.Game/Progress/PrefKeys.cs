@@ -26,4 +26,6 @@ public static class PrefKeys
     public const string EffectsVolume = "desktop.effectsVolume";
     public const string Fullscreen = "desktop.fullscreen";
     public const string WindowSize = "desktop.windowSize";
+    /// <summary>0 hides the ghost of a round's best run; absent or 1 shows it.</summary>
+    public const string Ghosts = "desktop.ghosts";
 }

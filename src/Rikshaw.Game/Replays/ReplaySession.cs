@@ -18,6 +18,8 @@ public static class ReplaySession
         public RunTape? Tape;
         public Action<RunReport>? Finished;
         public RunTape? LastRun;
+        public bool Paused;
+        public int Speed = 1;
     }
 
     private static readonly State Detached = new();
@@ -28,6 +30,10 @@ public static class ReplaySession
     public static Action<RunReport>? Finished { get => Current.Finished; set => Current.Finished = value; }
     /// <summary>The last round recorded in this session.</summary>
     public static RunTape? LastRun { get => Current.LastRun; set => Current.LastRun = value; }
+    /// <summary>The viewer's pause of a playback in the window (the run's own pause is in its frames).</summary>
+    public static bool Paused { get => Current.Paused; set => Current.Paused = value; }
+    /// <summary>Recorded frames played per real frame's worth of time: 1 or 2.</summary>
+    public static int Speed { get => Current.Speed; set => Current.Speed = value; }
 
     /// <summary>Sets the statics the run started from; returns the scene to load.</summary>
     public static string Begin(RunTape tape)

@@ -19,6 +19,8 @@ public sealed class RunPlayer : IFrameFeed
     }
 
     public int Played { get; private set; }
+    /// <summary>The time step of the frame played last.</summary>
+    public float LastStep { get; private set; }
     public bool Finished => Played >= _tape.FrameCount;
 
     public float BeforeFrame(float unscaledSeconds, Input input)
@@ -28,6 +30,7 @@ public sealed class RunPlayer : IFrameFeed
         var step = FrameTime.Read(_reader);
         input.RestoreFrom(_state);
         Played++;
+        LastStep = step;
         return step;
     }
 }

@@ -79,6 +79,9 @@ public static class GamePlayScene
             pilot.Roads = roads;
         }
 
+        scene.CreateObject("Ghost").AddComponent<GhostRikshaw>();
+        ReplayBadge.Build(ui.Canvas);
+
         AdsKeeper.Build(scene);
         SceneAudio.AddGameplayMusic(scene);
     }

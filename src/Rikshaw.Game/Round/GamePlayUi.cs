@@ -173,10 +173,10 @@ public static class GamePlayUi
 
     private static void Settings(Parts p, GameMaster master)
     {
-        p.Setting = Dialog(p.Canvas, "Setting", Color.Black.WithAlpha(0.55f), 430, "SETTINGS", Ui.Saffron, out var card);
+        p.Setting = Dialog(p.Canvas, "Setting", Color.Black.WithAlpha(0.55f), 490, "SETTINGS", Ui.Saffron, out var card);
         DesktopSettingsRows.Build(p.Canvas, card, DesktopSettingsRows.Gameplay);
         var opener = p.Canvas.GetComponent<SettingsOpener>()!;
-        var back = Ui.Button(card, "BackButton", "Back", Place.Top(0, 364, 300, 58), opener.Close, Ui.Leaf);
+        var back = Ui.Button(card, "BackButton", "Back", Place.Top(0, 420, 300, 58), opener.Close, Ui.Leaf);
         Owns(p.Setting, opener.Close, back);
         BindingAction.Add(p.Setting, ControlAction.Pause, opener.Close);
     }

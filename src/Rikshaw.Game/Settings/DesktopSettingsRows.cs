@@ -5,7 +5,7 @@ namespace Rikshaw.Game.Settings;
 
 /// <summary>
 /// The desktop's rows of a settings card, the same in the menu and in a round: the two volumes with their
-/// step buttons and sliders, and the fullscreen and window-size buttons. The layout places them.
+/// step buttons and sliders, the fullscreen and window-size buttons, and the ghost switch. The layout places them.
 /// </summary>
 public static class DesktopSettingsRows
 {
@@ -33,6 +33,7 @@ public static class DesktopSettingsRows
         var size = Ui.Button(rows, "WindowSizeButton", "", layout.At(150, layout.WindowY, 280, 58), desktop.NextWindowSize, Quiet);
         desktop.windowSizeText = Ui.Text(size.SceneObject, "Text", "Window: 1280x720", Place.Centre(0, 0, 270 * s, 50 * s), 22 * s);
         desktop.windowRows = rows;
+        GhostSetting.AddButton(card, layout.At(0, layout.WindowY + 66, 580, 52), 22 * s, Quiet);
         return desktop;
     }
 

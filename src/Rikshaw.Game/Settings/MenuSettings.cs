@@ -24,7 +24,7 @@ public static class MenuSettings
         // On the canvas, not the panel: it applies the stored volumes as the menu starts, before the panel ever opens.
         DesktopSettingsRows.Build(canvas, panel, DesktopSettingsRows.Menu);
 
-        var close = Ui.Button(panel, "CloseButton", "Close", Place.Centre(0, 240, 220, 60), menu.ClosesettingsPanel, Ui.Leaf);
+        var close = Ui.Button(panel, "CloseButton", "Close", Place.Centre(0, 270, 220, 56), menu.ClosesettingsPanel, Ui.Leaf);
         var layer = panel.AddComponent<UiLayer>();
         layer.Card = card;
         layer.OnBack = menu.ClosesettingsPanel;
