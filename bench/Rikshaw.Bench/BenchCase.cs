@@ -18,6 +18,9 @@ public sealed record BenchCase(string Name, string Scene, Action<Engine>? Regist
         new("MainMenu", "MainMenu"),
         new("Showroom (garage)", "Showroom"),
         new("GamePlay (level 9, driven)", "GamePlay", Setup: _ => (LockingManagement.LevelNumber, AutopilotDriver.Requested) = (9, true)),
+        // The ghost of level 9's best run beside it, and ten of them (a ghost's cost is a tenth of the difference).
+        new(GhostScenes.OneGhost, "GamePlay", Setup: GhostScenes.Level9WithGhost),
+        new(GhostScenes.TenGhosts, GhostScenes.TenGhostsScene, GhostScenes.Register, GhostScenes.Level9WithGhost),
         new("DriveTest", "DriveTest"),
         // Passengers: level 1 as played (its stops' passengers), then every stop of the ten layouts shown
         // at once (30 stops), without and with their 90 waiting passengers.

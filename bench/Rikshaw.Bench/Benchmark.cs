@@ -36,6 +36,7 @@ internal static class Benchmark
         var worstShare = 0.0;
         var worstCase = "";
         var floors = new List<double>();
+        var byName = new Dictionary<string, WindowBench.Result>();
         foreach (var c in BenchCase.All)
         {
             if (WindowBench.Run(session, c) is not { } res)
@@ -44,6 +45,7 @@ internal static class Benchmark
                 continue;
             }
             Row(c.Name, res);
+            byName[c.Name] = res;
             floors.Add(res.Floor.MedianMs);
             if (res.EndScene != c.Scene) Console.WriteLine($"{"",-28} (note: \"{res.EndScene}\" took over during the run)");
             if (c.Scene == "Splash") splash = res;
@@ -95,7 +97,18 @@ internal static class Benchmark
             worstShare <= 0.05);
         StartupTargets(startup);
         PhysicsTargets(physics);
+        GhostTarget(byName);
         return 0;
+    }
+
+    /// <summary>A ghost's cost a frame: a tenth of what ten ghosts add to level 9 driven without one.</summary>
+    private static void GhostTarget(Dictionary<string, WindowBench.Result> results)
+    {
+        if (!results.TryGetValue(GhostScenes.Alone, out var alone) || !results.TryGetValue(GhostScenes.TenGhosts, out var ten)) return;
+        var each = (ten.Scene.MedianMs - alone.Scene.MedianMs) / 10;
+        var one = results.TryGetValue(GhostScenes.OneGhost, out var g) ? $"; one ghost {g.Scene.MedianMs:0.00} ms" : "";
+        Target($"a ghost costs < 0.3 ms a frame in level 9 ({each:0.000} ms: {alone.Scene.MedianMs:0.00} ms without, {ten.Scene.MedianMs:0.00} ms with ten{one})",
+            each < 0.3);
     }
 
     /// <summary>Only the window rows whose case name starts with the prefix: a quick loop while tuning the renderer.</summary>
@@ -110,9 +123,15 @@ internal static class Benchmark
                       ?? throw new InvalidOperationException(failure!);
         BareWindow.Uncap();
         Console.WriteLine($"{RowHeader} ({Build()})");
+        var byName = new Dictionary<string, WindowBench.Result>();
         foreach (var c in cases)
-            if (WindowBench.Run(session, c) is { } res) Row(c.Name, res);
+            if (WindowBench.Run(session, c) is { } res)
+            {
+                Row(c.Name, res);
+                byName[c.Name] = res;
+            }
         session.Dispose();
+        GhostTarget(byName);
         return 0;
     }
 

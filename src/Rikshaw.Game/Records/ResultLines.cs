@@ -8,8 +8,10 @@ namespace Rikshaw.Game.Records;
 public static class ResultLines
 {
     private static readonly Color Caption = Color.FromHex(0xb9c2d8);
+    private static readonly Color Quiet = Color.FromHex(0x4a6fa5);
 
-    public static RoundJudge Build(GamePlayUi.Parts ui, GameMaster master)
+    /// <summary>The lines, the judge, and "Watch replay" on both result panels (V), bound to <paramref name="watchReplay"/>.</summary>
+    public static RoundJudge Build(GamePlayUi.Parts ui, GameMaster master, Action watchReplay)
     {
         var judge = master.SceneObject.AddComponent<RoundJudge>();
         judge.Master = master;
@@ -24,6 +26,8 @@ public static class ResultLines
         var fail = ui.GameOverCard;
         judge.FailPassengersText = Ui.Text(fail, "FailPassengers", "Passengers 0/0", Place.Top(0, 168, 500, 30), 24, Ui.Cream);
         judge.FailDistanceText = Ui.Text(fail, "FailDistance", "", Place.Top(0, 202, 500, 30), 22, Caption);
+        Ui.Button(card, "WatchReplayButton", "Watch replay", Place.Top(0, 506, 160, 56), watchReplay, Quiet, Key.V).FontSize = 22;
+        Ui.Button(fail, "WatchReplayButton", "Watch replay", Place.Top(92, 388, 176, 56), watchReplay, Quiet, Key.V);
         return judge;
     }
 }

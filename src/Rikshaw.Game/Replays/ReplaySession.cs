@@ -20,6 +20,9 @@ public static class ReplaySession
         public RunTape? LastRun;
         public bool Paused;
         public int Speed = 1;
+        public bool SkipToEnd;
+        public IDisposable? Sandbox;
+        public IGamesServices? Games;
     }
 
     private static readonly State Detached = new();
@@ -34,6 +37,39 @@ public static class ReplaySession
     public static bool Paused { get => Current.Paused; set => Current.Paused = value; }
     /// <summary>Recorded frames played per real frame's worth of time: 1 or 2.</summary>
     public static int Speed { get => Current.Speed; set => Current.Speed = value; }
+
+    /// <summary>The viewer asked to see the end now: the window plays the rest as fast as it can.</summary>
+    public static bool SkipToEnd { get => Current.SkipToEnd; set => Current.SkipToEnd = value; }
+
+    /// <summary>
+    /// Prepares a playback of <paramref name="tape"/> inside a running game: the store turns into a
+    /// sandbox holding the balance and settings the run began with, and the games services into ones that
+    /// keep nothing, until <see cref="End"/>; so the replayed round pays, unlocks and posts nothing.
+    /// </summary>
+    public static string Watch(Engine engine, RunTape tape)
+    {
+        var state = Current;
+        state.Sandbox ??= engine.Store.Sandbox();
+        if (state.Games is null && engine.Services.Extra.TryGetValue(typeof(IGamesServices), out var games))
+        {
+            state.Games = (IGamesServices)games;
+            engine.Services.Extra[typeof(IGamesServices)] = new RecordingGamesServices();
+        }
+        RunSettings.Seed(engine.Store, tape.Header);
+        return Begin(tape);
+    }
+
+    /// <summary>The playback's scene has gone: the next round is played again, and whatever <see cref="Watch"/> changed is put back.</summary>
+    public static void End(Engine engine)
+    {
+        var state = Current;
+        state.Tape = null;
+        (state.Paused, state.Speed, state.SkipToEnd) = (false, 1, false);
+        state.Sandbox?.Dispose();
+        state.Sandbox = null;
+        if (state.Games is { } games) engine.Services.Extra[typeof(IGamesServices)] = games;
+        state.Games = null;
+    }
 
     /// <summary>Sets the statics the run started from; returns the scene to load.</summary>
     public static string Begin(RunTape tape)

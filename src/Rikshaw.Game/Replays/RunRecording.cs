@@ -4,6 +4,7 @@ using Rikshaw.Game.Menu;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Records;
 using Rikshaw.Game.Round;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Replays;
@@ -52,11 +53,28 @@ public sealed class RunRecording : Component
         _settings = RunSettings.Capture(Store);
     }
 
-    public override void Start() => Judge.Graded += OnGraded;
+    private ChangeCamera? _cameras;
+
+    public override void Start()
+    {
+        Judge.Graded += OnGraded;
+        _cameras = FindFirst<ChangeCamera>();
+    }
 
     public override void LateUpdate()
     {
         if (Recorder is { Stopped: false } r && Master.PlayerRikshaw is { IsDestroyed: false } car) r.Sample(car.SceneObject.Transform);
+        // A replay watches from the chase camera, whatever the run switched to.
+        if (Player is not null && _cameras is { change: true } c) c.change = false;
+    }
+
+    /// <summary>Bound to "Watch replay": plays this round's run again from its start, counting nowhere.</summary>
+    public void WatchReplay()
+    {
+        if ((Tape ?? ReplaySession.Tape) is not { } tape) return;
+        var scene = ReplaySession.Watch(Engine, tape);
+        Time.TimeScale = 1f;
+        Scenes.LoadScene(scene);
     }
 
     // A round left or quit before its end is still kept as the last run, up to where it stopped.
@@ -66,6 +84,7 @@ public sealed class RunRecording : Component
     {
         KeepUnfinished();
         if (Engine.Feed == Recorder || Engine.Feed == Player) Engine.Feed = null;
+        if (Player is not null) ReplaySession.End(Engine);
     }
 
     private void KeepUnfinished()

@@ -65,7 +65,7 @@ public static class GamePlayScene
 
         StopPassengers.Build(layouts.Stops, ui.GamePlayPanel);
         recording.Master = master;
-        recording.Judge = ResultLines.Build(ui, master);
+        recording.Judge = ResultLines.Build(ui, master, recording.WatchReplay);
 
         var destination = layouts.Destination.AddComponent<Destination>();
         destination.Master = masterObject;

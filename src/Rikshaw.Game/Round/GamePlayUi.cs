@@ -148,7 +148,7 @@ public static class GamePlayUi
         info.FailReason = Ui.Text(card, "Reason", ResultInfo.OutOfTime, Place.Top(0, 124, 500, 44), 32, Ui.Cream);
         Ui.Text(card, "Hint", "Enter or R tries again", Place.Top(0, 240, 400, 28), 20, Caption);
         var retry = Ui.Button(card, "RestartButton", "Try again", Place.Top(0, 310, 360, 62), master.Restart, Ui.Leaf, Key.R);
-        Ui.Button(card, "MenuButton", "Menu", Place.Top(0, 388, 360, 56), master.MenuBack, Quiet, Key.M);
+        Ui.Button(card, "MenuButton", "Menu", Place.Top(-92, 388, 176, 56), master.MenuBack, Quiet, Key.M);
         Owns(p.GameOverPanel, master.MenuBack, retry);
     }
 

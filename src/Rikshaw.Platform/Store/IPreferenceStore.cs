@@ -19,4 +19,10 @@ public interface IPreferenceStore
     /// the outermost one writes, and only if a save was asked for inside it.
     /// </summary>
     IDisposable DeferSaves();
+
+    /// <summary>
+    /// Until the returned scope is disposed, writes change a copy only and nothing reaches the disk; at its
+    /// end every stored value is as it was. Something that must count nowhere (a replay) plays on it.
+    /// </summary>
+    IDisposable Sandbox();
 }

@@ -21,6 +21,7 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        if (_kept is not null) return;
         if (_deferring > 0)
         {
             _saveHeldBack = true;
@@ -45,6 +46,38 @@ public class MemoryPreferenceStore : IPreferenceStore
     }
 
     protected virtual void Persist() { }
+
+    private Dictionary<string, object>? _kept;
+
+    /// <summary>Whether a sandbox is open: writes are kept from the disk and undone at its end.</summary>
+    public bool Sandboxed => _kept is not null;
+
+    public IDisposable Sandbox()
+    {
+        if (_kept is not null) throw new InvalidOperationException("A sandbox is open already.");
+        _kept = new Dictionary<string, object>(Values, StringComparer.Ordinal);
+        return new SandboxScope(this);
+    }
+
+    private void EndSandbox()
+    {
+        if (_kept is null) return;
+        Values.Clear();
+        foreach (var (k, v) in _kept) Values[k] = v;
+        _kept = null;
+    }
+
+    private sealed class SandboxScope(MemoryPreferenceStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            store.EndSandbox();
+        }
+    }
 
     public IReadOnlyDictionary<string, object> All => Values;
 

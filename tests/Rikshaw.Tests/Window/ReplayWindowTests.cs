@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Numerics;
+using Rikshaw.Game.Replays;
+using Rikshaw.Tests.Replays;
+
+namespace Rikshaw.Tests.Window;
+
+/// <summary>A run driven in a real window (its uneven frame steps, keys and a HUD press) replays headless to the same end.</summary>
+[Collection("Game")]
+public sealed class ReplayWindowTests(DisplayFixture display) : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-replay-window-");
+
+    public void Dispose() => _dir.Delete(true);
+
+    [WindowFact(Tools = ["xdotool"])]
+    public void A_run_driven_in_a_window_replays_headless_bit_for_bit()
+    {
+        var xdotool = WindowFactAttribute.FindOnPath("xdotool")!;
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
+        var run = Task.Run(() => ChildRun.Start("rikshaw-rounds.dll", env, TimeSpan.FromSeconds(90),
+            "--level", "2", "--seconds", "8", "--profile", _dir.FullName, "--ads", "off"));
+        if (!WaitForWindow(xdotool, run, TimeSpan.FromSeconds(30)))
+            Assert.Fail(run.IsCompleted ? $"the window closed before it was driven: {run.Result.Report}" : "the window did not appear");
+        Xdo(xdotool, "keydown", "Up", "sleep", "1.5", "keydown", "Right", "sleep", "0.5", "keyup", "Right", "sleep", "0.8", "keyup", "Up");
+        // The camera button on the HUD, pressed with the pointer.
+        Xdo(xdotool, "mousemove", "132", "54", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        var result = run.Result;
+        Assert.True(result.ExitCode == 0, result.Report);
+
+        var tape = RunFile.Read(File.ReadAllBytes(Path.Combine(_dir.FullName, RunNames.Last)));
+        Assert.False(tape.Outcome.Ended);
+        Assert.True(tape.FrameCount > 60, $"{tape.FrameCount} frames");
+        var replay = Replayer.Play(tape);
+        Assert.Equal(tape.Outcome.Position, replay.Position);
+        Assert.Equal(tape.Outcome.Rotation, replay.Rotation);
+        Assert.Equal(BitConverter.SingleToUInt32Bits(tape.Outcome.TimeLeft), BitConverter.SingleToUInt32Bits(replay.TimeLeft));
+        Assert.Equal(tape.Outcome.Report, replay.Report.ToJson());
+        tape.Ghost.At(0f, out var start, out _);
+        Assert.True(Vector3.Distance(replay.Position, start) > 3f,
+            "the rickshaw did not move: the keys never arrived");
+    }
+
+    private bool WaitForWindow(string xdotool, Task run, TimeSpan timeout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < timeout && !run.IsCompleted)
+        {
+            if (Xdo(xdotool, "search", "--onlyvisible", "--name", "Rikshaw Rounds").Trim().Length > 0)
+            {
+                Thread.Sleep(1500);
+                return true;
+            }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    private string Xdo(string xdotool, params string[] args)
+    {
+        var psi = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.Environment["DISPLAY"] = display.Name;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+}
