@@ -8,8 +8,8 @@ namespace Rikshaw.Game.Replays;
 /// </summary>
 public sealed class RunRecorder : IFrameFeed
 {
-    // About seven minutes of 60 Hz frames at three bytes each before the buffer first doubles.
-    private readonly ByteWriter _frames = new(80_000);
+    // Seven minutes of 60 Hz frames at six bytes each (steps and a moving pointer) before the buffer first doubles.
+    private readonly ByteWriter _frames = new(160_000);
     private readonly InputCodec _codec = new();
     private readonly InputState _state = new();
     private readonly Time _time;

@@ -54,6 +54,7 @@ public sealed class RunRecording : Component
     }
 
     private ChangeCamera? _cameras;
+    private bool _handedOn;
 
     public override void Start()
     {
@@ -72,6 +73,8 @@ public sealed class RunRecording : Component
     public void WatchReplay()
     {
         if ((Tape ?? ReplaySession.Tape) is not { } tape) return;
+        // Watching again from a replay's own panel: the playback goes on into the next scene.
+        _handedOn = true;
         var scene = ReplaySession.Watch(Engine, tape);
         Time.TimeScale = 1f;
         Scenes.LoadScene(scene);
@@ -84,7 +87,7 @@ public sealed class RunRecording : Component
     {
         KeepUnfinished();
         if (Engine.Feed == Recorder || Engine.Feed == Player) Engine.Feed = null;
-        if (Player is not null) ReplaySession.End(Engine);
+        if (Player is not null && !_handedOn) ReplaySession.End(Engine);
     }
 
     private void KeepUnfinished()

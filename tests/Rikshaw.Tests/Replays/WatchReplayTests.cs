@@ -36,6 +36,16 @@ public class WatchReplayTests
         Assert.Equal(writes, p.Host.DataFolder.WriteCount);
         Assert.Equal(posts, p.Host.GamesServices.Submitted.Count);
 
+        // Once more, from the replay's own panel: it plays back again, still counting nowhere.
+        p.Host.Click(master.LevelCompletPanel.Transform.Find("Card")!.Find("WatchReplayButton")!.SceneObject.GetComponent<Button>()!);
+        p.Frame();
+        master = p.Host.Find<GameMaster>();
+        Assert.NotNull(p.Host.Find<RunRecording>().Player);
+        Assert.True(store.Sandboxed);
+        Assert.True(p.Host.RunUntil(() => master.PanelName == GameMaster.LevelCompletPanelState, 120f));
+        p.Frames(2);
+        Assert.Equal(original.Position, master.PlayerRikshaw!.SceneObject.Transform.Position);
+
         p.Host.Click(master.LevelCompletPanel.Transform.Find("Card")!.Find("MenuButton")!.SceneObject.GetComponent<Button>()!);
         p.Frames(2);
         Assert.Null(ReplaySession.Tape);

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Rikshaw.Checks;
 using Rikshaw.Game.Replays;
 using Rikshaw.Tests.Replays;
 
@@ -16,15 +16,16 @@ public sealed class ReplayWindowTests(DisplayFixture display) : IDisposable
     [WindowFact(Tools = ["xdotool"])]
     public void A_run_driven_in_a_window_replays_headless_bit_for_bit()
     {
-        var xdotool = WindowFactAttribute.FindOnPath("xdotool")!;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
         var run = Task.Run(() => ChildRun.Start("rikshaw-rounds.dll", env, TimeSpan.FromSeconds(90),
             "--level", "2", "--seconds", "8", "--profile", _dir.FullName, "--ads", "off"));
-        if (!WaitForWindow(xdotool, run, TimeSpan.FromSeconds(30)))
+        if (!Xdo.WaitForWindow(display.Name, "Rikshaw Rounds", run, TimeSpan.FromSeconds(30)))
             Assert.Fail(run.IsCompleted ? $"the window closed before it was driven: {run.Result.Report}" : "the window did not appear");
-        Xdo(xdotool, "keydown", "Up", "sleep", "1.5", "keydown", "Right", "sleep", "0.5", "keyup", "Right", "sleep", "0.8", "keyup", "Up");
+        // Mapped is not yet drawing: give the first frames time to arrive before pressing anything.
+        Thread.Sleep(1500);
+        Xdo.Run(display.Name, "keydown", "Up", "sleep", "1.5", "keydown", "Right", "sleep", "0.5", "keyup", "Right", "sleep", "0.8", "keyup", "Up");
         // The camera button on the HUD, pressed with the pointer.
-        Xdo(xdotool, "mousemove", "132", "54", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Xdo.Run(display.Name, "mousemove", "132", "54", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         var result = run.Result;
         Assert.True(result.ExitCode == 0, result.Report);
 
@@ -39,31 +40,5 @@ public sealed class ReplayWindowTests(DisplayFixture display) : IDisposable
         tape.Ghost.At(0f, out var start, out _);
         Assert.True(Vector3.Distance(replay.Position, start) > 3f,
             "the rickshaw did not move: the keys never arrived");
-    }
-
-    private bool WaitForWindow(string xdotool, Task run, TimeSpan timeout)
-    {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < timeout && !run.IsCompleted)
-        {
-            if (Xdo(xdotool, "search", "--onlyvisible", "--name", "Rikshaw Rounds").Trim().Length > 0)
-            {
-                Thread.Sleep(1500);
-                return true;
-            }
-            Thread.Sleep(100);
-        }
-        return false;
-    }
-
-    private string Xdo(string xdotool, params string[] args)
-    {
-        var psi = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.Environment["DISPLAY"] = display.Name;
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output;
     }
 }
