@@ -66,7 +66,7 @@ public sealed class RunRecording : Component
     {
         if (Recorder is { Stopped: false } r && Master.PlayerRikshaw is { IsDestroyed: false } car) r.Sample(car.SceneObject.Transform);
         // A replay watches from the chase camera, whatever the run switched to.
-        if (Player is not null && _cameras is { change: true } c) c.change = false;
+        if (Player is not null && _cameras is { change: false } c) c.change = true;
     }
 
     /// <summary>Bound to "Watch replay": plays this round's run again from its start, counting nowhere.</summary>

@@ -168,7 +168,7 @@ public static class GamePlayUi
         Ui.Button(card, "RestartButton", "Play again", Place.Top(-172, 506, 160, 56), master.Restart, Ui.Saffron, Key.R);
         Ui.Button(card, "MenuButton", "Menu", Place.Top(172, 506, 160, 56), master.MenuBack, Quiet, Key.M);
         Owns(p.LevelCompletPanel, master.MenuBack, next);
-        Ui.Text(card, "Hint", "Enter: next level   R: play again", Place.Top(0, 590, 460, 26), 18, Caption);
+        Ui.Text(card, "Hint", "Enter: next level   R: play again   V: replay", Place.Top(0, 590, 460, 26), 18, Caption);
     }
 
     private static void Settings(Parts p, GameMaster master)
