@@ -16,8 +16,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int EvictAfterFrames = 600;
     // Software GL only starts rasterizing what it has been given when the commands are flushed, and
     // its raster threads sit idle until then; handing work over every few thousand vertices lets them
-    // draw while we go on issuing draws and painting the UI (level 9 on llvmpipe: 6.3 to 5.0 ms, and
-    // 8.0 to 6.3 ms for the flush at the end of the pass alone). On a GPU a flush is only an early submit.
+    // draw while we go on issuing draws and painting the UI (figures in bench/README.md). On a GPU a
+    // flush is only an early submit.
     private const int FlushVertices = 4000;
 
     private readonly LitShader _shader;

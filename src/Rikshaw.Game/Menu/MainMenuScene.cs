@@ -78,7 +78,8 @@ public static class MainMenuScene
         plate.BlocksPointer = false;
         var title = Ui.Text(panel, "Title", "Rikshaw Rounds", Place.Top(0, 92, 760, 90), 76, Ui.Saffron);
         title.Shadow = true;
-        Ui.Text(panel, "Tagline", "Twenty rounds through one busy town", Place.Top(0, 150, 760, 34), 26, Ui.Cream).Shadow = true;
+        var rounds = NumberWords.Capitalised(GameCatalogue.Of(canvas.Engine).Rounds.Count);
+        Ui.Text(panel, "Tagline", rounds + " rounds through one busy town", Place.Top(0, 150, 760, 34), 26, Ui.Cream).Shadow = true;
 
         var play = Ui.Button(panel, "PlayButton", "PLAY", Place.Left(230, -110, 300, 88), menu.play, Ui.Leaf);
         play.FontSize = 40;

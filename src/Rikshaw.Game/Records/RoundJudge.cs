@@ -61,7 +61,7 @@ public sealed class RoundJudge : Component
         if (!completed && Master.PanelName != GameMaster.GameOverPanelState) return;
         var level = LockingManagement.LevelNumber;
         var round = GameCatalogue.Of(Engine).Rounds.Of(level);
-        var share = round is null ? 1f : ThirdStarShares.Of(round.Layout);
+        var share = round?.ThirdStar ?? 1f;
         var grade = new RoundGrade(level, completed, _aboard?.Count ?? 0, Offered, MathF.Max(0, Master.TimeLeft), round?.Seconds ?? 0f, share);
         Grade = grade;
         if (completed) Finished(grade);

@@ -1,3 +1,4 @@
+using Rikshaw.Game.Catalogue;
 using Rikshaw.Game.Vehicle;
 
 namespace Rikshaw.Game.Services;
@@ -6,5 +7,6 @@ namespace Rikshaw.Game.Services;
 public static class ShareTexts
 {
     public const string Subject = "Rikshaw Rounds";
-    public const string Body = StoreLinks.GamePage + " Hop in and enjoy Rikshaw Rounds, twenty timed rounds through one busy town!";
+    public static readonly string Body =
+        StoreLinks.GamePage + " Hop in and enjoy Rikshaw Rounds, " + NumberWords.Of(GameCatalogue.Standard.Rounds.Count) + " timed rounds through one busy town!";
 }

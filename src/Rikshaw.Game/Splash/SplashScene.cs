@@ -1,3 +1,4 @@
+using Rikshaw.Game.Catalogue;
 using System.Numerics;
 using Rikshaw.Game.Ads;
 using Rikshaw.Game.Vehicle;
@@ -27,7 +28,7 @@ public static class SplashScene
         var clips = SplashSounds.Create();
 
         var studio = Card(canvas, "StudioCard", "Little Lantern Studio", "presents", clips);
-        var title = Card(canvas, "TitleCard", "Rikshaw Rounds", "Twenty rounds through one busy town", clips);
+        var title = Card(canvas, "TitleCard", "Rikshaw Rounds", NumberWords.Capitalised(GameCatalogue.Of(scene.Engine).Rounds.Count) + " rounds through one busy town", clips);
         sequencer.m_SplashScreens.Add(new SplashEntry { SplashUI = studio });
         sequencer.m_SplashScreens.Add(new SplashEntry { SplashUI = title });
 

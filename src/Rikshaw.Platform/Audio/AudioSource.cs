@@ -1,7 +1,7 @@
 namespace Rikshaw.Platform;
 
 /// <summary>
-/// Plays a clip. Playback runs on real (unscaled) time, like the engine this game was made for; the
+/// Plays a clip. Playback runs on real (unscaled) time, so a paused game still hears its sounds end; the
 /// device mirrors the state each frame, so the state is the same with or without a sound device.
 /// </summary>
 public sealed class AudioSource : Component

@@ -26,7 +26,7 @@ public abstract class Component
     public Engine Engine => SceneObject.Engine;
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Disabled components receive no frame calls; their sequences keep running, as with the engine this game grew up on.</summary>
+    /// <summary>Disabled components receive no frame calls; their sequences keep running until the component is removed.</summary>
     public bool Enabled
     {
         get => _enabled;

@@ -3,7 +3,7 @@ namespace Rikshaw.Platform;
 /// <summary>
 /// Hands trigger and collision reports to the components of a collider's object and, when the
 /// collider sits below its body's object, to the body's object too. Reports reach components that
-/// are switched off as well, as they did on the engine this game grew up on.
+/// are switched off as well: switching a component off stops its frame calls, not what happens to its object.
 /// </summary>
 internal static class PhysicsReports
 {

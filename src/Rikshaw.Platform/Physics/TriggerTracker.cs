@@ -8,7 +8,7 @@ namespace Rikshaw.Platform;
 /// <summary>
 /// Trigger volumes kept out of the Jitter world (it has no trigger flag): after each step every
 /// trigger queries the tree for shapes it overlaps; pairs new since the last step are reported as
-/// entries. As with the engine this game was made for, a pair needs a body on at least one side.
+/// entries. A pair needs a body on at least one side: two static volumes never report each other.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {

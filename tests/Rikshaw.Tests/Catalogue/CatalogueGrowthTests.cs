@@ -41,6 +41,7 @@ public class CatalogueGrowthTests
         var store = Front.Store();
         var host = Host(store).Start("MainMenu");
         host.Advance(3.6f);
+        Assert.Equal("Twenty-one rounds through one busy town", host.Object("Tagline").GetComponent<Label>()!.Text);
         host.Find<MenuManager>().play();
         host.Frames(2);
         var button = host.Button("Level21");

@@ -21,7 +21,7 @@ public class GradeAndRecordTests
     public void Stars_count_finishing_carrying_everyone_and_the_layouts_share_of_the_countdown(int level, bool done, int carried, int offered, float left, int stars)
     {
         var round = Game.Catalogue.RoundTable.Standard.Of(level)!;
-        Assert.Equal(stars, new RoundGrade(level, done, carried, offered, left, round.Seconds, Game.Catalogue.ThirdStarShares.Of(round.Layout)).Stars);
+        Assert.Equal(stars, new RoundGrade(level, done, carried, offered, left, round.Seconds, round.ThirdStar).Stars);
     }
 
     [Fact]

@@ -210,12 +210,52 @@ public class HouseAdsTests
         Assert.Equal(1, clicks);
     }
 
+    // The standard promotions' title and tagline: the rickshaws with a tagline, the round with one, the whole town.
+    private static readonly (string Title, string Tagline)[] Copy =
+    [
+        ("Rikshaw Rounds", "The classic green rikshaw is waiting"),
+        ("Round 12: Market Loop", "Pick up five passengers before the clock runs out"),
+        ("City Blue Rikshaw", "Faster in the corners. Find it in the garage"),
+        ("20 rounds, one busy town", "Can you unlock them all?"),
+        ("Chilli Sport Rikshaw", "More power for the long rounds"),
+    ];
+
+    [Theory]
+    [InlineData(HouseAdFormat.Banner, 320, 50)]
+    [InlineData(HouseAdFormat.MediumRectangle, 300, 250)]
+    [InlineData(HouseAdFormat.Native, 280, 220)]
+    [InlineData(HouseAdFormat.Interstitial, 1024, 540)]
+    [InlineData(HouseAdFormat.Rewarded, 1024, 540)]
+    public void Every_format_of_every_promotion_paints(HouseAdFormat format, int width, int height)
+    {
+        var ad = new UiRect(40, 30, width, height);
+        var painter = new RecordingPainter(new Vector2(1280, 720));
+        var promotions = HousePromotions.All();
+        Assert.Equal(Copy.Length, promotions.Count);
+        for (var i = 0; i < promotions.Count; i++)
+        {
+            painter.Clear();
+            promotions[i].Paint(painter, ad, 1f, format, 1.3f);
+            // Its background covers the whole ad first, then its title and tagline, each inside the ad.
+            Assert.Equal(ad, painter.FirstFill);
+            foreach (var text in new[] { Copy[i].Title, Copy[i].Tagline })
+            {
+                var (_, box) = Assert.Single(painter.Texts, t => t.Text == text);
+                Assert.True(box.X >= ad.X - 0.5f && box.X + box.W <= ad.X + ad.W + 0.5f && box.Y >= ad.Y - 0.5f && box.Y + box.H <= ad.Y + ad.H + 0.5f,
+                    $"\"{text}\" at {box} leaves the {format} ad at {ad}");
+            }
+            // Every format but the thin banner carries the call to action.
+            Assert.Equal(format != HouseAdFormat.Banner, painter.Texts.Any(t => t.Text is "Drive it now" or "Play the round"));
+        }
+    }
+
     [Fact]
-    public void Every_format_of_every_promotion_paints()
+    public void The_overlay_shows_every_promotion_in_turn()
     {
         var rig = Make();
         rig.Sdk.Initialise("app");
         rig.Video.Initialise("game");
+        var painter = new RecordingPainter(new Vector2(1280, 720));
         foreach (var _ in HousePromotions.All())
         {
             rig.Sdk.ShowBanner("u", AdSize.Banner, AdPosition.TopRight, 0, "b");
@@ -223,12 +263,13 @@ public class HouseAdsTests
             rig.Sdk.ShowNativeBanner("n", 280, 220, AdPosition.BottomLeft, 0, "n");
             rig.Host.Advance(Load + 0.1f);
             rig.Video.Show();
-            rig.Host.Engine.Ui.Draw(new NullPainter(new Vector2(1280, 720)));
+            rig.Host.Engine.Ui.Draw(painter);
             rig.Host.PressKey(Key.Escape);
             rig.Sdk.RemoveBanner("b");
             rig.Sdk.RemoveBanner("m");
             rig.Sdk.RemoveNativeBanner("n");
         }
+        Assert.All(Copy, c => Assert.Contains(painter.Texts, t => t.Text == c.Title));
     }
 
     [Fact]
