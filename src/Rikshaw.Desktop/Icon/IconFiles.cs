@@ -15,7 +15,11 @@ internal static unsafe class IconFiles
     /// <summary>Writes every file; returns the one line that says what failed, or null.</summary>
     public static string? Write(string dir)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        try { RL.SetTraceLogLevel(TraceLogLevel.Error); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return $"cannot encode the icon: the Raylib library could not be loaded ({e.GetType().Name})";
+        }
         var pngs = new List<(int Size, byte[] Png)>();
         foreach (var size in IconArt.Sizes)
         {
