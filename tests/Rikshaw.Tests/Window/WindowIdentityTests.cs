@@ -30,8 +30,7 @@ public sealed class WindowIdentityTests(DisplayFixture display) : IDisposable
             Assert.EndsWith($", \"{startupClass}\"", wmClass.Trim());
 
             // _NET_WM_ICON: width, height, then that many ARGB pixels, for each size in turn.
-            var numbers = Tool("xprop", display.Name, "-id", window, "-notype", "32c", "_NET_WM_ICON")
-                .Split('=', 2)[1].Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse).ToArray();
+            var numbers = WaitForIcon(display.Name, window, game).Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse).ToArray();
             var sizes = new List<int>();
             for (var i = 0; i < numbers.Length; i += 2 + (int)(numbers[i] * numbers[i + 1]))
             {
@@ -66,6 +65,19 @@ public sealed class WindowIdentityTests(DisplayFixture display) : IDisposable
             Thread.Sleep(200);
         }
         throw new TimeoutException("the game's window did not appear");
+    }
+
+    // The window exists (with its title) a moment before the game hands it the icon.
+    private static string WaitForIcon(string display, string window, Process game)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < until && !game.HasExited)
+        {
+            var property = Tool("xprop", display, "-id", window, "-notype", "32c", "_NET_WM_ICON").Split('=', 2);
+            if (property.Length == 2) return property[1];
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("the game's window never got an icon (_NET_WM_ICON)");
     }
 
     private static string Tool(string tool, string display, params string[] args)
