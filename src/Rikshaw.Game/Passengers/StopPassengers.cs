@@ -76,7 +76,8 @@ public static class StopPassengers
         chime.Volume = 0.7f;
         aboard.Chime = chime;
 
-        var hint = Ui.Box(hud, "StopHint", Widgets.Place.Top(0, 232, 420, 46), Card);
+        // Just under the destination dial (its foot is at 226), so the distance stays readable.
+        var hint = Ui.Box(hud, "StopHint", Widgets.Place.Top(0, 254, 420, 46), Card);
         Ui.Text(hint.SceneObject, "StopHintText", StopHint.Text, Widgets.Place.At(0.5f, 0.5f, 0, 0, 410, 40), 22, Ui.Cream);
         hint.SceneObject.SetActive(false);
         hud.AddComponent<StopHint>().Hint = hint.SceneObject;
