@@ -87,7 +87,8 @@ public sealed class VehicleControls : Component
 
         var tiltObject = canvasObject.CreateChild("TiltGauge");
         c.Tilt = tiltObject.AddComponent<TiltGauge>();
-        c.Tilt.Place(0.5f, 0f, 0, 96, 360, 30);
+        // Between the clock (foot at 94) and the destination dial (top at 122).
+        c.Tilt.Place(0.5f, 0f, 0, 97, 360, 22);
         tiltObject.SetActive(false);
 
         var dash = canvasObject.CreateChild("Dashboard");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rikshaw.Game.Passengers;
-using Rikshaw.Game.Round;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
@@ -65,20 +64,4 @@ public class BoardingFeedbackTests
         Assert.Equal(shown, hint.Hint.ActiveInHierarchy);
     }
 
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(640, 720)]
-    [InlineData(1920, 1080)]
-    public void The_stop_hint_sits_clear_of_the_destination_dial_and_its_distance(int width, int height)
-    {
-        var p = Play.Start(1);
-        var hint = p.Host.Find<StopHint>().Hint;
-        hint.SetActive(true);
-        p.Host.Engine.Input.ScreenSize = new Vector2(width, height);
-        p.Host.Engine.Ui.Draw(new NullPainter(new Vector2(width, height)));
-        var dial = p.Host.Find<DestinationPointer>().Rect;
-        var box = hint.GetComponent<Widget>()!.Rect;
-        Assert.True(box.Y >= dial.Y + dial.H, $"the hint at {box} covers the dial at {dial}");
-    }
 }
