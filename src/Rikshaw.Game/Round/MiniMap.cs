@@ -35,11 +35,10 @@ public sealed class MiniMap : Widget
     private VehicleController? _rikshaw;
     private Settings.PlayerOptions _options = null!;
 
-    public override void Start()
-    {
-        _rikshaw = FindFirst<VehicleController>();
-        _options = Settings.PlayerOptions.For(Engine);
-    }
+    // The map draws from its scene's first frame, even one held by a full-screen advert before anything has started.
+    public override void OnCreate() => _options = Settings.PlayerOptions.For(Engine);
+
+    public override void Start() => _rikshaw = FindFirst<VehicleController>();
 
     public override void Draw(IUiPainter painter, float alpha, float scale)
     {

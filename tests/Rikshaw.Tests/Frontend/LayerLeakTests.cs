@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rikshaw.Game;
 using Rikshaw.Game.Ads;
 using Rikshaw.Game.Catalogue;
@@ -120,5 +121,21 @@ public sealed class LayerLeakTests : IDisposable
         Assert.InRange(advert, Ads.InterstitialSeconds - 0.1, Ads.InterstitialSeconds + 0.1);
         // The countdown ran for exactly the time the game ran, give or take the first frame of the scene.
         Assert.InRange(countdown - master.TimeLeft, played - 2 * host.Step, played + host.Step);
+    }
+
+    [Fact]
+    public void A_round_restarted_behind_an_advert_draws_its_hud_before_it_has_started()
+    {
+        var host = Host(ads: true);
+        LockingManagement.LevelNumber = 1;
+        host.Start("GamePlay").Advance(1f);
+        host.Find<GameMaster>().Restart();
+        host.Frame();
+        Assert.True(Overlay(host).FullScreenShowing);
+        // The window draws every frame, the suspended ones too: the new scene's widgets have not started yet.
+        host.Engine.Ui.Draw(new NullPainter(new Vector2(1280, 720)));
+        host.Advance(Ads.InterstitialSeconds + 1f);
+        Assert.False(Overlay(host).FullScreenShowing);
+        host.Engine.Ui.Draw(new NullPainter(new Vector2(1280, 720)));
     }
 }
