@@ -56,6 +56,7 @@ internal static class Benchmark
         Console.WriteLine($"(floor: a bare Raylib window drawing one line of text, measured in rounds alternating with each scene; medians {string.Join(", ", floors.Select(f => f.ToString("0.00")))} ms)");
         Console.WriteLine();
         PresetBench.Rows(session);
+        var ghost = GhostBench.Run(session);
         session.Dispose();
         Console.WriteLine();
         PresetBench.TwoThreads();
@@ -97,18 +98,15 @@ internal static class Benchmark
             worstShare <= 0.05);
         StartupTargets(startup);
         PhysicsTargets(physics);
-        GhostTarget(byName);
+        GhostTarget(ghost);
         return 0;
     }
 
-    /// <summary>A ghost's cost a frame: a tenth of what ten ghosts add to level 9 driven without one.</summary>
-    private static void GhostTarget(Dictionary<string, WindowBench.Result> results)
+    /// <summary>A ghost's cost a frame, from ten ghosts switched on and off in one level-9 scene (see <see cref="GhostBench"/>).</summary>
+    private static void GhostTarget(GhostBench.Result g)
     {
-        if (!results.TryGetValue(GhostScenes.Alone, out var alone) || !results.TryGetValue(GhostScenes.TenGhosts, out var ten)) return;
-        var each = (ten.Scene.MedianMs - alone.Scene.MedianMs) / 10;
-        var one = results.TryGetValue(GhostScenes.OneGhost, out var g) ? $"; one ghost {g.Scene.MedianMs:0.00} ms" : "";
-        Target($"a ghost costs < 0.3 ms a frame in level 9 ({each:0.000} ms: {alone.Scene.MedianMs:0.00} ms without, {ten.Scene.MedianMs:0.00} ms with ten{one})",
-            each < 0.3);
+        Console.WriteLine($"level 9 driven, ten ghosts shown / hidden in alternate blocks: median {g.OnMs:0.00} / {g.OffMs:0.00} ms a frame, 3D pass {g.WorldOnMs:0.00} / {g.WorldOffMs:0.00} ms");
+        Target($"a ghost costs < 0.3 ms a frame in level 9 ({g.PerGhostMs:0.000} ms, a tenth of what ten add)", g.PerGhostMs < 0.3);
     }
 
     /// <summary>Only the window rows whose case name starts with the prefix: a quick loop while tuning the renderer.</summary>
@@ -130,8 +128,8 @@ internal static class Benchmark
                 Row(c.Name, res);
                 byName[c.Name] = res;
             }
+        if (cases.Any(c => c.Name.StartsWith("GamePlay (level 9", StringComparison.Ordinal))) GhostTarget(GhostBench.Run(session));
         session.Dispose();
-        GhostTarget(byName);
         return 0;
     }
 

@@ -64,25 +64,39 @@ public sealed class GhostRikshaw : Component
         t.Rotation = rotation;
     }
 
+    // One see-through mesh per rickshaw model: one draw a frame, and no inner faces (glass, driver) to blend.
+    private static readonly Dictionary<RikshawModel, Mesh> Shapes = new();
+
     private static SceneObject Model(SceneObject parent, RikshawModel model, VehicleTuning tuning)
     {
         var root = parent.CreateChild("GhostModel");
-        Part(root, "Body", Vector3.Zero, model.Body);
-        Part(root, "Windscreen", Vector3.Zero, model.Glass);
-        Part(root, "Driver", new Vector3(0, 0.98f, 0.42f), model.Driver);
-        var rear = tuning.RearMount;
-        var drop = Vector3.UnitY * tuning.RestLength * 0.5f;
-        Part(root, "WheelFront", tuning.FrontMount - drop, model.Wheel);
-        Part(root, "WheelRearLeft", new Vector3(-rear.X, rear.Y, rear.Z) - drop, model.Wheel);
-        Part(root, "WheelRearRight", rear - drop, model.Wheel);
-        return root;
-    }
-
-    private static void Part(SceneObject root, string name, Vector3 at, Mesh mesh)
-    {
-        var r = root.CreateChild(name, at).AddComponent<MeshRenderer>();
+        if (!Shapes.TryGetValue(model, out var mesh)) Shapes[model] = mesh = Shape(model, tuning);
+        var r = root.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Color = Tint;
         r.Unlit = true;
+        return root;
+    }
+
+    /// <summary>The body and its three wheels (at rest) in one mesh.</summary>
+    private static Mesh Shape(RikshawModel model, VehicleTuning tuning)
+    {
+        var b = new MeshBuilder();
+        Append(b, model.Body, Vector3.Zero);
+        var rear = tuning.RearMount;
+        var drop = Vector3.UnitY * tuning.RestLength * 0.5f;
+        Append(b, model.Wheel, tuning.FrontMount - drop);
+        Append(b, model.Wheel, new Vector3(-rear.X, rear.Y, rear.Z) - drop);
+        Append(b, model.Wheel, rear - drop);
+        return b.Build();
+    }
+
+    private static void Append(MeshBuilder b, Mesh mesh, Vector3 offset)
+    {
+        var first = b.VertexCount;
+        for (var i = 0; i < mesh.Positions.Length; i++)
+            b.Vertex(mesh.Positions[i] + offset, mesh.Normals[i], mesh.Colors?[i] ?? Color.White);
+        for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)
+            b.Triangle(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
     }
 }
