@@ -34,6 +34,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private int _firstTransparent;
     private int _sinceFlush;
     private long _frame;
+    private Scene? _scene;
+    private long _sceneStart;
 
     public WorldRenderer() => _shader = new LitShader();
 
@@ -47,6 +49,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         Drawn = 0;
+        if (!ReferenceEquals(engine.Scenes.ActiveScene, _scene))
+        {
+            _scene = engine.Scenes.ActiveScene;
+            _sceneStart = _frame;
+        }
         if (_frame % 120 == 0) EvictUnused();
         var settings = engine.Scenes.ActiveScene.RenderSettings;
         RL.ClearBackground(settings.SkyColor.ToRl());
@@ -214,13 +221,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>Frees meshes no renderer has drawn for a while (scenes build fresh meshes on every load).</summary>
+    /// <summary>
+    /// Frees meshes no renderer has drawn for a while and not at all in this scene (scenes build fresh meshes
+    /// on every load). A mesh the scene has drawn stays, however long it is out of sight: with a short draw
+    /// distance most of the town is, and uploading it again on the way back costs a hitch and garbage.
+    /// </summary>
     private void EvictUnused()
     {
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
             var g = _uploaded[i];
-            if (_frame - g.LastUsedFrame < EvictAfterFrames) continue;
+            if (_frame - g.LastUsedFrame < EvictAfterFrames || g.LastUsedFrame >= _sceneStart) continue;
             g.Unload();
             _uploaded.RemoveAt(i);
         }
