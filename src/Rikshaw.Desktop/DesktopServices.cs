@@ -18,7 +18,7 @@ public static class DesktopServices
         var games = new LocalGamesSettings
         {
             SignInSucceeds = Environment.GetEnvironmentVariable(SignInVariable) != "fail",
-            PlayerName = PlayerName(),
+            PlayerName = Rikshaw.Game.Progress.PlayerName.Of(services.Store),
         };
         services.With<IGamesServices>(new LocalGamesServices(UserFolders.Data(options.Profile), games, log));
 
@@ -28,11 +28,6 @@ public static class DesktopServices
         var notice = new NoticeOverlay();
         services.With(notice).With(clipboard).With<ISendIntent>(new DesktopSendIntent(clipboard, services.App, notice, log));
         if (services.Store is FilePreferenceStore store) services.With(new SaveFailureNotice(store, notice));
-    }
-
-    private static string PlayerName()
-    {
-        var name = Environment.UserName;
-        return string.IsNullOrWhiteSpace(name) ? "Driver" : name;
+        if (services.App is SystemOpener opener) services.With(new OpenFailureNotice(opener, clipboard, notice));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Rikshaw.Desktop.Input;
 using Rikshaw.Desktop.Ui;
+using Rikshaw.Game.Settings;
 using Rikshaw.Platform;
 using RL = Raylib_cs.Raylib;
 
@@ -37,7 +38,12 @@ internal sealed class WindowSession : IDisposable
     public void Frame(Engine engine, float dt, bool draw = true)
     {
         _reader.Read(engine.Input, RenderSize);
-        if (RL.IsKeyPressed(KeyboardKey.F11)) DesktopWindow.ToggleFullscreen();
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            // The same switch as the settings' Fullscreen button, stored the same way; a bare window (the bench's) just toggles.
+            if (DesktopPrefs.Window(engine) is not null) DesktopPrefs.ToggleFullscreen(engine);
+            else DesktopWindow.ToggleFullscreen();
+        }
         if (RL.IsKeyPressed(KeyboardKey.F3)) engine.DebugView = !engine.DebugView;
         engine.Frame(dt, draw ? Renderer : null);
     }

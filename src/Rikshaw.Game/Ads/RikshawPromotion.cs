@@ -5,9 +5,15 @@ using Rikshaw.Platform;
 namespace Rikshaw.Game.Ads;
 
 /// <summary>A house ad for one of the garage's rickshaws, painted to fit any ad format.</summary>
-public sealed class RikshawPromotion(string title, string tagline, Color body, Color canopy, Color skyTop, Color skyBottom)
+public sealed class RikshawPromotion(string title, string tagline, Color body, Color canopy, Color skyTop, Color skyBottom, string details = "")
     : IHouseAdCreative
 {
+    public string Title => title;
+    public string Tagline => tagline;
+    /// <summary>The rickshaw's figures and price as the garage gives them.</summary>
+    public string Details => details;
+    public Color Body => body;
+
     private const string Action = "Drive it now";
     private static readonly Color Road = Color.FromHex(0x3b3f4a);
     private static readonly Color Ink = Color.FromHex(0x1d2233);
@@ -64,6 +70,8 @@ public sealed class RikshawPromotion(string title, string tagline, Color body, C
         PromoArt.FitCentred(p, title, r.X + r.W * 0.5f, r.Y + r.H * 0.05f, titleSize, r.W * 0.9f, Ink);
         PromoArt.FitCentred(p, tagline, r.X + r.W * 0.5f, r.Y + r.H * 0.05f + titleSize * 1.2f, titleSize * 0.55f, r.W * 0.9f,
             Ink.WithAlpha(0.85f));
+        if (details.Length > 0)
+            PromoArt.FitCentred(p, details, r.X + r.W * 0.5f, r.Y + r.H * 0.05f + titleSize * 1.95f, titleSize * 0.5f, r.W * 0.9f, Ink);
         PromoArt.Pill(p, new Vector2(r.X + r.W * 0.5f, r.Y + r.H * 0.86f), Action, titleSize * 0.5f, Saffron, Color.White);
     }
 }

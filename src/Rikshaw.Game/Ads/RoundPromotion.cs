@@ -7,6 +7,9 @@ namespace Rikshaw.Game.Ads;
 /// <summary>A house ad for one of the game's rounds: a little town map with the route to the destination.</summary>
 public sealed class RoundPromotion(string title, string tagline, int seed) : IHouseAdCreative
 {
+    public string Title => title;
+    public string Tagline => tagline;
+
     private const string Action = "Play the round";
     private static readonly Color Ground = Color.FromHex(0x6cbf5a);
     private static readonly Color Street = Color.FromHex(0x3b3f4a);

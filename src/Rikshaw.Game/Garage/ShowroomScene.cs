@@ -122,10 +122,12 @@ public static class ShowroomScene
         var art = panel.CreateChild("TitleArt").AddComponent<TitleArt>();
         art.Stretch = true;
         art.Margin = 60;
+        art.Skyline = true;
+        art.RickshawScale = 0.6f;
         var round = GameCatalogue.Of(canvas.Engine).Rounds.Of(LockingManagement.LevelNumber);
-        art.Subtitle = round is not null
-            ? "Round " + round.Number.ToString(CultureInfo.InvariantCulture) + ": off to the streets..."
-            : "Off to the streets...";
+        art.Subtitle = "Off to the streets...";
+        // What the round asks, while it loads: the wait is the same, and worth reading.
+        if (round is not null) RoundCard.Build(panel, canvas.Engine, round);
         Ui.Slider(panel, "LoadingBar", Place.Bottom(0, -50, 520, 14)).SceneObject.AddComponent<Bar>();
         return panel;
     }

@@ -128,8 +128,11 @@ public static class MainMenuScene
         art.Stretch = true;
         art.Margin = 60;
         art.Subtitle = "Loading the town...";
-        var bar = Ui.Slider(panel, "LoadingBar", Place.Bottom(0, -50, 520, 14));
-        bar.SceneObject.AddComponent<Bar>();
+        // A tip instead of a second loading bar: the splash's bar has just filled, and one load shows one bar.
+        var tip = Ui.Box(panel, "TipCard", Place.Bottom(0, -70, 900, 84), Ui.PanelBack);
+        tip.Radius = 18;
+        Ui.Text(tip.SceneObject, "TipCaption", "TIP", Place.Top(0, 18, 200, 22), 18, Ui.Saffron);
+        Ui.Text(tip.SceneObject, "Tip", MenuTips.For(Random.Shared.Next(MenuTips.All.Length)), Place.Top(0, 52, 860, 34), 24, Ui.Cream);
         return panel;
     }
 }

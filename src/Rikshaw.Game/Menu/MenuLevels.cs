@@ -84,6 +84,8 @@ public static class MenuLevels
             locking.LevelsNo.Add(b.SceneObject);
             tiles.Decorate(b.SceneObject, level);
             if (level == 1) continue;
+            var number = level;
+            b.OnRefused = () => LockedNotice.Show(panel.Engine, number);
             var lockMark = b.SceneObject.CreateChild("Lock");
             var mark = lockMark.AddComponent<Painted>();
             mark.Stretch = true;

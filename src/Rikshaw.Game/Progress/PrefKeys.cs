@@ -23,6 +23,8 @@ public static class PrefKeys
 
     // Desktop-only settings, kept under keys the game itself never uses.
     public const string MusicVolume = "desktop.musicVolume";
+    /// <summary>The name the games services greet the player by.</summary>
+    public const string PlayerName = "desktop.playerName";
     public const string EffectsVolume = "desktop.effectsVolume";
     public const string Fullscreen = "desktop.fullscreen";
     public const string WindowSize = "desktop.windowSize";

@@ -22,6 +22,9 @@ public sealed class LayoutObjects
 /// </summary>
 public static class GamePlayLayouts
 {
+    /// <summary>Passengers wait at each stop in this many places.</summary>
+    public const int PlacesPerStop = 3;
+
     public const float ZoneLength = 9f;
     /// <summary>The destination's trigger volume: square, so it spans a street whichever way it runs.</summary>
     public static readonly Vector3 DestinationVolume = new(12f, 8f, 12f);
@@ -78,7 +81,7 @@ public static class GamePlayLayouts
         Shadow(stop, new Vector3(0, 0.01f, -0.8f), new Vector3(5.2f, 1, 2.4f));
         var sign = stop.CreateChild("Sign", new Vector3(2.9f, 0, 0.9f));
         sign.AddComponent<MeshRenderer>().Mesh = PropMeshes.StopSign;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < PlacesPerStop; i++)
         {
             var p = stop.CreateChild(BusStop.PassengerSpotName, new Vector3(-1.3f + i * 1.3f, 0, 0.9f));
             p.Transform.LocalRotation = Quaternion.Identity;

@@ -12,6 +12,31 @@ public static class DesktopPrefs
 {
     public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080)];
 
+    /// <summary>Room a window's frame and the desktop's panels take beyond its own size.</summary>
+    public const int FrameRoom = 40;
+
+    /// <summary>The window sizes that fit the monitor (with room for the window's frame); the smallest always does.</summary>
+    public static IEnumerable<(int Width, int Height)> SizesThatFit(IWindowSettings window)
+    {
+        var any = false;
+        foreach (var s in WindowSizes)
+        {
+            if (s.Width > window.MonitorWidth || s.Height + FrameRoom > window.MonitorHeight) continue;
+            any = true;
+            yield return s;
+        }
+        if (!any) yield return WindowSizes[0];
+    }
+
+    /// <summary>Fullscreen on or off, as F11 and the settings' button both do it: switched, stored and saved.</summary>
+    public static void ToggleFullscreen(Engine engine)
+    {
+        if (Window(engine) is not { } window) return;
+        window.ToggleFullscreen();
+        GamePrefs.Of(engine).Fullscreen = window.IsFullscreen;
+        engine.Store.Save();
+    }
+
     public static void ApplyVolumes(Engine engine)
     {
         var prefs = GamePrefs.Of(engine);

@@ -41,19 +41,25 @@ public sealed class DesktopSettings : Component
 
     public void ToggleFullscreen()
     {
-        if (DesktopPrefs.Window(Engine) is not { } window) return;
-        window.ToggleFullscreen();
-        var prefs = GamePrefs.Of(Engine);
-        prefs.Fullscreen = window.IsFullscreen;
-        Store.Save();
+        DesktopPrefs.ToggleFullscreen(Engine);
         Refresh();
     }
 
-    /// <summary>Steps through the window sizes, from the current one to the next larger (wrapping).</summary>
+    // F11 and a window resized by its edge change the window behind the panel's back: the labels follow.
+    public override void Update()
+    {
+        if (DesktopPrefs.Window(Engine) is not { } window) return;
+        if (window.IsFullscreen != _shownFullscreen || window.Width != _shownWidth || window.Height != _shownHeight) Refresh();
+    }
+
+    private bool _shownFullscreen;
+    private int _shownWidth, _shownHeight;
+
+    /// <summary>Steps through the window sizes that fit the monitor, from the current one to the next larger (wrapping).</summary>
     public void NextWindowSize()
     {
         if (DesktopPrefs.Window(Engine) is not { } window) return;
-        var sizes = DesktopPrefs.WindowSizes;
+        var sizes = DesktopPrefs.SizesThatFit(window).ToArray();
         var next = 0;
         for (var i = 0; i < sizes.Length; i++)
             if (sizes[i].Width > window.Width || (sizes[i].Width == window.Width && sizes[i].Height > window.Height)) { next = i; break; }
@@ -89,6 +95,7 @@ public sealed class DesktopSettings : Component
     {
         RefreshVolumes();
         if (DesktopPrefs.Window(Engine) is not { } window) return;
+        (_shownFullscreen, _shownWidth, _shownHeight) = (window.IsFullscreen, window.Width, window.Height);
         fullscreenText.Text = window.IsFullscreen ? "Fullscreen: on" : "Fullscreen: off";
         windowSizeText.Text = "Window: " + GamePrefs.SizeText(window.Width, window.Height);
     }

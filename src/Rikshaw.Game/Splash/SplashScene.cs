@@ -50,6 +50,7 @@ public static class SplashScene
 
         var skip = Ui.Button(canvas, "SkipUI", "Skip", Place.TopRight(-90, 50, 130, 50), sequencer.Skip, Color.FromHex(0x444a5a), Key.Space);
         sequencer.SkipUI = skip.SceneObject;
+        canvas.AddComponent<SkipOnAnyPress>().Sequencer = sequencer;
 
         var black = Ui.Panel(canvas, "Black", Color.Black.WithAlpha(0));
         black.GetComponent<Image>()!.BlocksPointer = false;

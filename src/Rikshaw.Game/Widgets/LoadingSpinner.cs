@@ -30,8 +30,23 @@ public sealed class LoadingSpinner : Component
         }
         if (Loading && mImage is not null) mImage.Rotation = MathX.Wrap360(mImage.Rotation + m_Speed * dt);
         var target = Loading ? 1f : 0f;
-        if (m_Alpha is not null) m_Alpha.Alpha = MathX.Lerp(m_Alpha.Alpha, target, 2f * dt);
-        else if (mImage is not null) mImage.Color = mImage.Color.WithAlpha(MathX.Lerp(mImage.Color.Alpha, target, 2f * dt));
+        if (m_Alpha is not null) m_Alpha.Alpha = Fade(m_Alpha.Alpha, target, dt);
+        else if (mImage is not null)
+        {
+            // The image's colour keeps 8 bits of alpha: ease a float of our own, or each step would round back.
+            _alpha ??= mImage.Color.Alpha;
+            _alpha = Fade(_alpha.Value, target, dt);
+            mImage.Color = mImage.Color.WithAlpha(_alpha.Value);
+        }
+    }
+
+    private float? _alpha;
+
+    /// <summary>Eases toward the target and lands on it once within half an 8-bit step, so the fade ends fully on or off.</summary>
+    private static float Fade(float from, float to, float dt)
+    {
+        var next = MathX.Lerp(from, to, 2f * dt);
+        return MathF.Abs(next - to) < 0.5f / 255f ? to : next;
     }
 
     public override void OnGui(IGui gui)

@@ -9,4 +9,7 @@ public interface IWindowSettings
     int Width { get; }
     int Height { get; }
     void SetSize(int width, int height);
+    /// <summary>Size of the monitor the window is on, in pixels: window sizes larger than it are not offered.</summary>
+    int MonitorWidth { get; }
+    int MonitorHeight { get; }
 }

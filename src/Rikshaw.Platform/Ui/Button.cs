@@ -15,6 +15,8 @@ public sealed class Button : Widget
     public Action? OnClick { get; set; }
     public Action? OnPointerDown { get; set; }
     public Action? OnPointerUp { get; set; }
+    /// <summary>What a press on the button does while it accepts none (a locked round says why it is locked).</summary>
+    public Action? OnRefused { get; set; }
     /// <summary>Accepts presses; a button that does not is drawn dimmed.</summary>
     public bool Interactable { get; set; } = true;
     public string Text { get; set; } = "";
@@ -57,7 +59,7 @@ public sealed class Button : Widget
         }
         if (Text.Length > 0)
         {
-            var size = GrownSize(painter, Text, FontSize * scale, r.W - 8 * scale);
+            var size = GrownSize(painter, Text, Label.Pixels(FontSize, scale), r.W - 8 * scale);
             var m = painter.MeasureText(Text, size);
             painter.Text(Text, new System.Numerics.Vector2(r.X + (r.W - m.X) * 0.5f, r.Y + (r.H - size) * 0.5f), size,
                 TextColor.WithAlpha(TextColor.Alpha * a));

@@ -24,10 +24,16 @@ public sealed class Label : Widget
     /// <summary>Drawn offset by two pixels under the text for legibility over the 3D view.</summary>
     public bool Shadow { get; set; }
 
+    /// <summary>Text is never drawn smaller than this many pixels, however small the window: past it, it may overflow its box a little.</summary>
+    public const float SmallestPixels = 12f;
+
+    /// <summary>The pixel size of text of <paramref name="fontSize"/> at a UI scale, held at <see cref="SmallestPixels"/> or above.</summary>
+    public static float Pixels(float fontSize, float scale) => MathF.Max(fontSize * scale, MathF.Min(fontSize, SmallestPixels));
+
     public override void Draw(IUiPainter painter, float alpha, float scale)
     {
         if (Text.Length == 0) return;
-        var size = FontSize * scale;
+        var size = Pixels(FontSize, scale);
         if (TextScale > 1f) size = GrownSize(painter, _lines is null ? Text : Longest(painter, size), size, Rect.W);
         var c = Color.WithAlpha(Color.Alpha * alpha);
         var lines = _lines;

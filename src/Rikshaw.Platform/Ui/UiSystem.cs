@@ -115,6 +115,7 @@ public sealed class UiSystem : IGui
             if (Overlays[i].BlocksPointerAt(p)) { _hoverTop = null; break; }
         foreach (var b in _buttonsInOrder) b.Hovered = b == _hoverTop;
 
+        if (input.PointerPressed && _hoverTop is Button { Interactable: false, OnRefused: { } refused }) refused();
         if (input.PointerPressed && _hoverTop is Button { Interactable: true } b2)
         {
             _pressed = b2;
