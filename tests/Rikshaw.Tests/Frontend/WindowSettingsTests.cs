@@ -77,7 +77,14 @@ public sealed class OpenerAndNameTests
             configure: s => s.With(notice).With(new OpenFailureNotice(opener, clipboard, notice)));
         host.Start("Test").Frame();
         opener.OpenAddress("https://example.com/rikshaw-rounds");
-        Assert.True(host.RunUntil(() => notice.Showing, 10f), string.Join("\n", log.Lines));
+        // The opener ends on its own clock, not the game's: wait in real time.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!notice.Showing && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(20);
+            host.Frame();
+        }
+        Assert.True(notice.Showing, string.Join("\n", log.Lines));
         Assert.Equal(OpenFailureNotice.Text, notice.Text);
         Assert.Equal("https://example.com/rikshaw-rounds", clipboard.Text);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Line.StartsWith("Could not open", StringComparison.Ordinal));
