@@ -17,7 +17,7 @@ public static class RoundCard
 
     public static SceneObject Build(SceneObject panel, Engine engine, RoundRow round)
     {
-        var card = Ui.Box(panel, "RoundCard", Place.Centre(0, 40, 860, 330), Ui.PanelBack);
+        var card = Ui.Box(panel, "RoundCard", Place.Centre(0, 80, 860, 330), Ui.Night.WithAlpha(0.94f));
         card.Radius = 20;
         var o = card.SceneObject;
         var facts = RoundFacts.Of(round);

@@ -125,7 +125,7 @@ public static class ShowroomScene
         art.Skyline = true;
         art.RickshawScale = 0.6f;
         var round = GameCatalogue.Of(canvas.Engine).Rounds.Of(LockingManagement.LevelNumber);
-        art.Subtitle = "Off to the streets...";
+        art.Subtitle = "";
         // What the round asks, while it loads: the wait is the same, and worth reading.
         if (round is not null) RoundCard.Build(panel, canvas.Engine, round);
         Ui.Slider(panel, "LoadingBar", Place.Bottom(0, -50, 520, 14)).SceneObject.AddComponent<Bar>();
