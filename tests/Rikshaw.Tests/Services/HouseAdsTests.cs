@@ -214,10 +214,12 @@ public class HouseAdsTests
     private static readonly (string Title, string Tagline)[] Copy =
     [
         ("Rikshaw Rounds", "The classic green rikshaw is waiting"),
-        ("Round 12: Market Loop", "Pick up five passengers before the clock runs out"),
+        ("Round 12: Market Loop", "3 passengers wait at 1 stop, 1:40 on the clock"),
         ("City Blue Rikshaw", "Faster in the corners. Find it in the garage"),
         ("20 rounds, one busy town", "Can you unlock them all?"),
         ("Chilli Sport Rikshaw", "More power for the long rounds"),
+        ("Royal Rikshaw", "Waiting in the garage"),
+        ("Midnight Turbo Rikshaw", "The bonus rickshaw of the garage"),
     ];
 
     [Theory]
