@@ -19,13 +19,15 @@ public sealed class InputControlManager : Component
     private readonly List<VehicleController> _found = new();
     private GameMaster? _master;
     private bool _mouseOffered;
+    private PlayerOptions _options = null!;
 
     public override void Start()
     {
         _master = GetComponent<GameMaster>();
+        _options = PlayerOptions.For(Engine);
         count = 0;
         MobileInput();
-        _mouseOffered = PlayerOptions.For(Engine).IsOn(GameOptions.MouseDriving);
+        _mouseOffered = _options.IsOn(GameOptions.MouseDriving);
         if (_mouseOffered)
         {
             OneHandMouse();
@@ -36,11 +38,30 @@ public sealed class InputControlManager : Component
     public override void Update()
     {
         if (flag) return;
+        FollowMouseOption();
         var panel = _master!.PanelName;
         if (panel != GameMaster.GameOverPanelState && panel != GameMaster.LevelCompletPanelState) return;
         MobileInput();
         Log.Info("IN");
         flag = true;
+    }
+
+    /// <summary>The option changed mid-round (from the pause panel) applies at once: on, the mouse scheme takes over; off, it leaves.</summary>
+    private void FollowMouseOption()
+    {
+        var offered = _options.IsOn(GameOptions.MouseDriving);
+        if (offered == _mouseOffered) return;
+        _mouseOffered = offered;
+        if (offered)
+        {
+            OneHandMouse();
+            count = 3;
+        }
+        else if (count == 3)
+        {
+            MobileInput();
+            count = 0;
+        }
     }
 
     /// <summary>Bound to the scheme button.</summary>

@@ -58,6 +58,23 @@ public class MouseSchemeTests
     }
 
     [Fact]
+    public void The_option_changed_mid_round_takes_the_mouse_scheme_at_once_and_gives_it_back()
+    {
+        var p = WithMouseOption(false);
+        var c = p.Master.GetComponent<InputControlManager>()!;
+        c.changeControl();
+        Assert.Equal((false, true, false), Flags(p));
+        PlayerOptions.For(p.Host.Engine).Set(GameOptions.MouseDriving, 1);
+        p.Frame();
+        Assert.Equal((false, false, true), Flags(p));
+        Assert.Equal(3, c.count);
+        PlayerOptions.For(p.Host.Engine).Set(GameOptions.MouseDriving, 0);
+        p.Frame();
+        Assert.Equal((false, false, false), Flags(p));
+        Assert.Equal(0, c.count);
+    }
+
+    [Fact]
     public void A_press_on_an_interface_button_drives_nothing()
     {
         var p = WithMouseOption(true);
