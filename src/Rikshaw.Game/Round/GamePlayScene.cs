@@ -80,7 +80,7 @@ public static class GamePlayScene
         }
 
         scene.CreateObject("Ghost").AddComponent<GhostRikshaw>();
-        ReplayBadge.Build(ui.Canvas);
+        ReplayBadge.Build(ui.Canvas, master);
 
         AdsKeeper.Build(scene);
         SceneAudio.AddGameplayMusic(scene);

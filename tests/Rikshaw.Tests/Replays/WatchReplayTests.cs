@@ -52,4 +52,23 @@ public class WatchReplayTests
         Assert.Equal(balance, store.GetInt(PrefKeys.HightScore));
         Assert.False(store.Sandboxed);
     }
+
+    [Fact]
+    public void The_replay_badge_shows_while_the_run_plays_back_and_leaves_the_result_panel_alone()
+    {
+        var p = Play.Start(1, autopilot: true);
+        var recording = p.Host.Find<RunRecording>();
+        Assert.True(p.Host.RunUntil(() => recording.Tape is not null, 120f));
+        p.Frames(2);
+        Assert.False(p.Host.Find<ReplayBadge>().Band.ActiveSelf);
+
+        p.Host.Click(p.Master.LevelCompletPanel.Transform.Find("Card")!.Find("WatchReplayButton")!.SceneObject.GetComponent<Button>()!);
+        p.Frames(2);
+        var master = p.Host.Find<GameMaster>();
+        var badge = p.Host.Find<ReplayBadge>();
+        Assert.True(badge.Band.ActiveSelf);
+        Assert.True(p.Host.RunUntil(() => master.PanelName == GameMaster.LevelCompletPanelState, 120f));
+        p.Frames(2);
+        Assert.False(badge.Band.ActiveSelf);
+    }
 }
