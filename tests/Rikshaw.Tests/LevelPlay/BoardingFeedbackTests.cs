@@ -63,5 +63,4 @@ public class BoardingFeedbackTests
         Assert.Equal(shown, hint.Showing);
         Assert.Equal(shown, hint.Hint.ActiveInHierarchy);
     }
-
 }
