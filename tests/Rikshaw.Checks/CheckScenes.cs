@@ -30,6 +30,7 @@ public static class CheckScenes
         engine.Scenes.Register("RenderCheck", BuildCheck);
         engine.Scenes.Register("UiCheck", BuildUiCheck);
         engine.Scenes.Register("InputCheck", BuildInputCheck);
+        engine.Scenes.Register("SoundSideCheck", SoundSideCheck.Build);
     }
 
     public static void BuildInputCheck(Scene scene)

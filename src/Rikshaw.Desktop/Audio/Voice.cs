@@ -13,6 +13,7 @@ internal sealed class Voice(AudioSource source)
     private bool _paused;
     private float _volume = -1f;
     private float _pitch = -1f;
+    private float _pan = float.NaN;
 
     public AudioSource Source { get; } = source;
     public long Seen { get; set; }
@@ -27,10 +28,13 @@ internal sealed class Voice(AudioSource source)
             _alias = RL.LoadSoundAlias(clip.Sound);
             _playCount = -1;
             _volume = _pitch = -1f;
+            _pan = float.NaN;
         }
         if (volume != _volume) RL.SetSoundVolume(_alias, _volume = volume);
         var pitch = MathF.Max(0.01f, s.Pitch);
         if (pitch != _pitch) RL.SetSoundPitch(_alias, _pitch = pitch);
+        // Raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
+        if (s.Pan != _pan) RL.SetSoundPan(_alias, 0.5f - 0.5f * (_pan = s.Pan));
 
         if (s.IsPlaying)
         {

@@ -137,6 +137,7 @@ public static class RikshawTemplates
         var s = root.CreateChild(name).AddComponent<AudioSource>();
         s.Clip = clip;
         s.Loop = loop;
+        s.Spatial = true;
         return s;
     }
 }

@@ -17,6 +17,10 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
     /// <summary>Which mixer volume applies: music or effects.</summary>
     public bool IsMusic { get; set; }
+    /// <summary>Heard from where it stands, panned towards its side of the listener (music and interface sounds are not).</summary>
+    public bool Spatial { get; set; }
+    /// <summary>Where the listener hears it this frame: -1 left, 0 ahead or behind, 1 right.</summary>
+    public float Pan { get; internal set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float PlaybackTime { get; private set; }

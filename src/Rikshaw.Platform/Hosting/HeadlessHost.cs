@@ -11,12 +11,12 @@ public sealed class HeadlessHost
     public const float DefaultStep = 1f / 60f;
 
     public HeadlessHost(Action<Engine> registerGame, MemoryPreferenceStore? store = null, ILog? forwardLog = null,
-        Action<EngineServices>? configure = null)
+        Action<EngineServices>? configure = null, IAudioDevice? audio = null)
     {
         Log = new RecordingLog(forwardLog);
         Store = store ?? new MemoryPreferenceStore();
         App = new RecordingApplicationHost(Log);
-        var services = new EngineServices { Log = Log, Store = Store, App = App }
+        var services = new EngineServices { Log = Log, Store = Store, App = App, Audio = audio ?? new SilentAudioDevice() }
             .With<IAdvertising>(Advertising).With<IVideoAds>(VideoAds).With<IGamesServices>(GamesServices)
             .With<ISendIntent>(SendIntent).With<IClipboard>(Clipboard)
             .With<IWindowSettings>(WindowSettings).With<IDataFolder>(DataFolder);

@@ -56,17 +56,29 @@ public sealed class NullSoundServer : IDisposable
         return sound;
     }
 
-    /// <summary>Starts recording the sink, mono 16-bit at 22050 Hz.</summary>
-    public void Record()
+    /// <summary>Starts recording the sink, 16-bit at 22050 Hz, mono unless asked for both channels.</summary>
+    public void Record(int channels = 1)
     {
         var psi = new ProcessStartInfo(Find("parec")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-s", ServerAddress, "-d", "rikshaw.monitor", "--raw", "--format=s16le", "--channels=1", "--rate=22050" })
+        foreach (var a in new[] { "-s", ServerAddress, "-d", "rikshaw.monitor", "--raw", "--format=s16le", $"--channels={channels}", "--rate=22050" })
             psi.ArgumentList.Add(a);
         _recorder = Process.Start(psi)!;
         _recorder.ErrorDataReceived += (_, _) => { };
         _recorder.BeginErrorReadLine();
         _recording = new MemoryStream();
         _copy = _recorder.StandardOutput.BaseStream.CopyToAsync(_recording);
+    }
+
+    /// <summary>Stops recording; returns the samples as recorded (channels interleaved).</summary>
+    public short[] StopAndRead()
+    {
+        _recorder!.Kill();
+        _recorder.WaitForExit();
+        _copy!.Wait(TimeSpan.FromSeconds(5));
+        var bytes = _recording!.ToArray();
+        var samples = new short[bytes.Length / 2];
+        for (var i = 0; i < samples.Length; i++) samples[i] = (short)(bytes[2 * i] | bytes[2 * i + 1] << 8);
+        return samples;
     }
 
     /// <summary>Stops recording; returns the loudest sample's magnitude (0..32767).</summary>
