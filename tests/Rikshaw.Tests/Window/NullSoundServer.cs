@@ -73,7 +73,7 @@ public sealed class NullSoundServer : IDisposable
     public short[] StopAndRead()
     {
         _recorder!.Kill();
-        _recorder.WaitForExit();
+        _recorder.WaitForExit(TimeSpan.FromSeconds(5));
         _copy!.Wait(TimeSpan.FromSeconds(5));
         var bytes = _recording!.ToArray();
         var samples = new short[bytes.Length / 2];
