@@ -17,7 +17,7 @@ public sealed class VehicleParticles : Component
     public Vector3 Exhaust = new(0.42f, 0.38f, -1.2f);
 
     private static readonly Color Dust = Color.FromHex(0xc8b28a, 175);
-    private static readonly Color Smoke = Color.FromHex(0x5d6068, 210);
+    private static readonly Color Smoke = Color.FromHex(0xd3d7df, 190);
     private static readonly Color Spark = Color.FromHex(0xffd27a, 255);
     private static readonly Color SkidColour = Color.FromHex(0x1a1a1a, 170);
     private const float SkidWidth = 0.16f;
@@ -72,7 +72,7 @@ public sealed class VehicleParticles : Component
             Life = 0.9f + 0.7f * throttle,
             StartSize = 0.1f,
             EndSize = 0.55f + 0.45f * throttle,
-            Color = Smoke.WithAlpha((0.35f + 0.45f * throttle) * Smoke.Alpha / 255f),
+            Color = Smoke.WithAlpha((0.35f + 0.45f * throttle) * Smoke.Alpha),
             Drag = 1.6f,
             Gravity = -0.35f,
         });

@@ -22,6 +22,8 @@ public sealed class VehicleEffectsTests
         rig.Run(1f);
         Assert.True(Field(idle).Count > 0, "no exhaust at idle");
         Assert.True(Field(rig).Count > Field(idle).Count * 2, $"{Field(rig).Count} puffs at full throttle, {Field(idle).Count} at idle");
+        // Seen against the road: pale and not near transparent.
+        foreach (var p in Field(rig).Live) Assert.True(p.Color.A >= 100 && p.Color.R > 150, $"a puff of {p.Color}");
     }
 
     [Fact]
