@@ -20,7 +20,7 @@ public sealed partial class MouseDriveWindowTests(DisplayFixture display) : IDis
             StoreFormat.Write(new Dictionary<string, object> { ["options.mouseDriving"] = 1 }));
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "rikshaw-rounds.dll"), "--profile", _dir.FullName, "--level", "1",
-                     "--ads", "off", "--seconds", "75", "--size", "1280x720" })
+                     "--ads", "off", "--seconds", "75", "--size", "1280x720", "--verbose" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;
         var log = new StringBuilder();
