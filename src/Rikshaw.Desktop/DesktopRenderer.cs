@@ -34,6 +34,8 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     /// <summary>Set by the loop on its last frame; a quit asked by the game during a frame counts too.</summary>
     public bool LastFrame { get; set; }
     public bool Captured { get; private set; }
+    /// <summary>Lets a later frame be captured again (the benchmark's series of views).</summary>
+    public void ResetCapture() => Captured = false;
     public long FramesPresented { get; private set; }
     /// <summary>Time the last frame spent in Raylib's EndDrawing: flushing the 2D batch, the driver finishing, the swap.</summary>
     public double PresentMs { get; private set; }

@@ -24,6 +24,10 @@ public static class CheckScenes
     // A box that moves and changes colour after its first frames: it must be drawn where and as it is now.
     public static readonly Color Before = new(128, 255, 0);
     public static readonly Color After = new(255, 0, 128);
+    // Merged into a static batch: one shown as it is, one past its detail distance showing its stand-in.
+    public static readonly Color Merged = new(0, 255, 128);
+    public static readonly Color MergedNearOnly = new(255, 64, 64);
+    public static readonly Color MergedStandIn = new(64, 255, 255);
 
     public static void Register(Engine engine)
     {
@@ -78,6 +82,14 @@ public static class CheckScenes
         culled.FarMesh = Coloured(box, Culled);
         culled.FarDistance = 8;
         culled.CullDistance = 12;
+
+        var statics = new StaticBatchBuilder();
+        var tilt = Matrix4x4.CreateFromYawPitchRoll(0.6f, 0.3f, 0);
+        statics.Add(0, new StaticItem("Merged", Coloured(box, Merged), Matrix4x4.CreateScale(1.2f) * tilt * Matrix4x4.CreateTranslation(4, 3, 12), Color.White)
+            { Unlit = true });
+        statics.Add(0, new StaticItem("Merged far", Coloured(box, MergedNearOnly), Matrix4x4.CreateScale(1.5f) * Matrix4x4.CreateTranslation(0, 2.5f, 22), Color.White)
+            { FarMesh = Coloured(box, MergedStandIn), FarDistance = 12, Unlit = true });
+        statics.Build(scene.CreateObject("Statics"), _ => "Batch");
 
         Put(scene, "Mover", box, new Vector3(-3, -1, 14), new Vector3(1.2f), Before, unlit: true).AddComponent<Mover>();
 

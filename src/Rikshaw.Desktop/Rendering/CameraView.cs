@@ -57,6 +57,15 @@ internal struct CameraView
 
     private static Plane Make(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
 
+    /// <summary>False when the box lies wholly outside the view (behind one of its planes).</summary>
+    public readonly bool BoxVisible(in Platform.BoundingBox b) =>
+        Inside(_left, b) && Inside(_right, b) && Inside(_bottom, b) && Inside(_top, b) && Inside(_near, b) && Inside(_far, b);
+
+    // The box corner furthest along the plane's normal decides.
+    private static bool Inside(in Plane p, in Platform.BoundingBox b) =>
+        p.Normal.X * (p.Normal.X >= 0 ? b.Max.X : b.Min.X) + p.Normal.Y * (p.Normal.Y >= 0 ? b.Max.Y : b.Min.Y)
+        + p.Normal.Z * (p.Normal.Z >= 0 ? b.Max.Z : b.Min.Z) + p.D >= 0;
+
     /// <summary>False when the sphere lies wholly outside the view.</summary>
     public readonly bool SphereVisible(Vector3 c, float r) =>
         Plane.DotCoordinate(_left, c) >= -r && Plane.DotCoordinate(_right, c) >= -r &&

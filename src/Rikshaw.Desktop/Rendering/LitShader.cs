@@ -5,9 +5,11 @@ using RL = Raylib_cs.Raylib;
 namespace Rikshaw.Desktop.Rendering;
 
 /// <summary>
-/// Our one world shader: a sun, ambient light, per-vertex colour times the renderer's colour,
-/// emission, unlit surfaces and linear fog by view depth. Every draw is instanced; the bottom row of each
-/// instance matrix carries the renderer's colour and flags, since Raylib has no per-instance colour.
+/// Our world shader: a sun, ambient light, per-vertex colour times the renderer's colour, emission,
+/// unlit surfaces and linear fog by view depth. In its instanced form the bottom row of each instance
+/// matrix carries the renderer's colour and flags, since Raylib has no per-instance colour. Its world
+/// form draws merged static meshes, already in world space with their colours in the vertices and
+/// normals of unit length: no matrix per vertex, the flags in a uniform.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -57,6 +59,35 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Software GL shades vertices on the thread that issues the draws; this one does a third less work per vertex.
+    private const string WorldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec2 fogRange;
+        uniform vec2 shading;
+        out vec4 fragColor;
+        out float fragFog;
+        flat out float fragFogScale;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            float emission = shading.x;
+            float unlit = shading.y;
+            float diffuse = max(dot(vertexNormal, -sunDir), 0.0);
+            vec3 lit = vertexColor.rgb * (ambient + sunColor * diffuse);
+            fragColor = vec4(mix(lit, vertexColor.rgb, max(emission, unlit)), vertexColor.a);
+            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            fragFogScale = (1.0 - 0.6 * emission) * (1.0 - unlit);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
@@ -71,15 +102,16 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange;
+    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange, _shading;
 
-    public LitShader()
+    public LitShader(bool worldSpace = false)
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = RL.LoadShaderFromMemory(worldSpace ? WorldVertex : Vertex, Fragment);
         Valid = RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Valid) return;
         // Our instanced draws read the model matrix from this attribute; mvp is then view x projection.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (!worldSpace) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _shading = RL.GetShaderLocation(Shader, "shading");
         _sunDir = RL.GetShaderLocation(Shader, "sunDir");
         _sunColor = RL.GetShaderLocation(Shader, "sunColor");
         _ambient = RL.GetShaderLocation(Shader, "ambient");
@@ -100,6 +132,13 @@ internal sealed unsafe class LitShader : IDisposable
         var end = MathF.Min(s.FogEnd, drawDistance);
         var range = new Vector2(MathF.Min(s.FogStart, end * 0.55f), end);
         RL.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Emission and the unlit flag of the next draws of the world form (its shader bound).</summary>
+    public void SetShading(float emission, bool unlit)
+    {
+        var v = new Vector2(emission, unlit ? 1f : 0f);
+        Rlgl.SetUniform(_shading, &v, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     private void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);

@@ -6,8 +6,10 @@ using RL = Raylib_cs.Raylib;
 namespace Rikshaw.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: every active mesh renderer of the scene through the current camera, grouped by mesh
-/// into instanced draws, opaque first, then transparent ones back to front without depth writes.
+/// The 3D pass through the current camera: the scene's static batches (per merged mesh, one plain draw
+/// of the pieces in view in the detail their distance calls for, nearest mesh first), then every active
+/// mesh renderer grouped by mesh into instanced draws, then what is see-through without depth writes:
+/// the static batches' (shadows on the ground) first, then the renderers' back to front.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -21,7 +23,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int FlushVertices = 4000;
 
     private readonly LitShader _shader;
+    private readonly LitShader _world;
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<StaticBatch> _statics = new();
+    private readonly IndexRuns _runs = new();
+    private const byte Hidden = 0, Near = 1, Far = 2;
+    // About what one more range costs software GL in vertex work (measured: ~7 us a range, ~36 ns a vertex).
+    private const int BridgedIndices = 256;
+    private byte[] _detail = new byte[256];
+    private StaticDraw[] _staticOpaque = new StaticDraw[64];
+    private StaticDraw[] _staticTransparent = new StaticDraw[16];
+    private int _staticOpaqueCount, _staticTransparentCount;
     private readonly List<Component> _components = new();
     private readonly List<GpuMesh> _batches = new();
     private readonly List<GpuMesh> _uploaded = new();
@@ -37,18 +49,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Scene? _scene;
     private long _sceneStart;
 
-    public WorldRenderer() => _shader = new LitShader();
+    public WorldRenderer()
+    {
+        _shader = new LitShader();
+        _world = new LitShader(worldSpace: true);
+    }
 
-    public bool Valid => _shader.Valid;
+    public bool Valid => _shader.Valid && _world.Valid;
     /// <summary>Draw calls issued in the last frame (benchmark and debug view).</summary>
     public int DrawCalls { get; private set; }
     public int Drawn { get; private set; }
+    /// <summary>Vertices handed to the driver in the last frame (software GL shades them on this thread, in the draw call).</summary>
+    public int Vertices { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
     {
         _frame++;
         DrawCalls = 0;
         Drawn = 0;
+        Vertices = 0;
         if (!ReferenceEquals(engine.Scenes.ActiveScene, _scene))
         {
             _scene = engine.Scenes.ActiveScene;
@@ -61,6 +80,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var cam = Platform.Camera.Current(engine);
         if (cam is null) return;
         var view = CameraView.Of(cam, width / (float)height);
+        CollectStatic(engine, in view, engine.Graphics);
         Collect(engine, in view, engine.Graphics);
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -68,11 +88,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.SetCullFace(CullFront);
-        _shader.SetScene(settings, engine.Graphics.DrawDistance);
         FillInstances();
+        var mvp = Matrix4x4.Transpose(view.ViewProjection);
+        Rlgl.EnableShader(_world.Shader.Id);
+        _world.SetScene(settings, engine.Graphics.DrawDistance);
+        Rlgl.SetUniformMatrix(_world.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        DrawStatic(_staticOpaque.AsSpan(0, _staticOpaqueCount));
         Rlgl.EnableShader(_shader.Shader.Id);
-        Rlgl.SetUniformMatrix(_shader.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(view.ViewProjection));
+        _shader.SetScene(settings, engine.Graphics.DrawDistance);
+        Rlgl.SetUniformMatrix(_shader.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         DrawOpaque();
+        if (_staticTransparentCount > 0)
+        {
+            Rlgl.EnableShader(_world.Shader.Id);
+            Rlgl.DisableDepthMask();
+            DrawStatic(_staticTransparent.AsSpan(0, _staticTransparentCount));
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableShader(_shader.Shader.Id);
+        }
         DrawTransparent();
         InstanceBuffer.EndDraws();
         Rlgl.DisableShader();
@@ -83,6 +116,101 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.EndMode3D();
         GlCommands.Flush();
         _sinceFlush = 0;
+    }
+
+    /// <summary>
+    /// Of each batch in view, the index runs of what is in view in the detail its distance calls for, one
+    /// plain multi-range draw per merged mesh: opaque ones nearest first, see-through ones farthest first.
+    /// </summary>
+    private void CollectStatic(Engine engine, in CameraView view, GraphicsOptions graphics)
+    {
+        _statics.Clear();
+        engine.LiveComponents(_statics);
+        _staticOpaqueCount = _staticTransparentCount = 0;
+        _runs.Clear();
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var batch = _statics[i];
+            var bounds = batch.Bounds;
+            if (!batch.IsActiveAndEnabled || !view.BoxVisible(in bounds) || StaticBatch.DistanceTo(in bounds, view.Position) > graphics.DrawDistance) continue;
+            foreach (var chunk in batch.Chunks)
+            {
+                var chunkBounds = chunk.Mesh.Bounds;
+                if (!view.BoxVisible(in chunkBounds)) continue;
+                var first = _runs.Count;
+                Pick(chunk.Pieces, in view, graphics, first);
+                if (_runs.Count == first) continue;
+                var gm = GpuMesh.Of(chunk.Mesh, _uploaded);
+                gm.LastUsedFrame = _frame;
+                var d = StaticBatch.DistanceTo(in chunkBounds, view.Position);
+                if (chunk.Transparent) Append(ref _staticTransparent, ref _staticTransparentCount, new StaticDraw(-d, gm, chunk.Emission, chunk.Unlit, first, _runs.Count - first));
+                else Append(ref _staticOpaque, ref _staticOpaqueCount, new StaticDraw(d, gm, chunk.Emission, chunk.Unlit, first, _runs.Count - first));
+            }
+        }
+        _staticOpaque.AsSpan(0, _staticOpaqueCount).Sort(SmallestKeyFirst);
+        _staticTransparent.AsSpan(0, _staticTransparentCount).Sort(SmallestKeyFirst);
+    }
+
+    /// <summary>
+    /// The runs of one merged mesh: each piece in the detail its distance calls for, if in view. The near
+    /// ranges come first in the mesh, then the far ones, each in piece order, so two passes give ordered
+    /// runs; a short gap between two runs is drawn too (an extra range costs the driver more than a few
+    /// hundred indices), unless a piece in it is drawn in its other detail, which would show twice.
+    /// </summary>
+    private void Pick(StaticPiece[] pieces, in CameraView view, GraphicsOptions graphics, int first)
+    {
+        if (_detail.Length < pieces.Length) Array.Resize(ref _detail, Math.Max(pieces.Length, _detail.Length * 2));
+        var detail = graphics.DetailScale;
+        var drawDistance = graphics.DrawDistance;
+        for (var k = 0; k < pieces.Length; k++)
+        {
+            ref readonly var p = ref pieces[k];
+            var d2 = Vector3.DistanceSquared(p.Origin, view.Position);
+            var (_, count) = p.RangeAt(d2, detail);
+            // Big things (a long road) reach nearer than their origin: the draw distance is to their edge.
+            var hidden = count == 0 || !view.SphereVisible(p.Center, p.Radius)
+                         || (drawDistance < float.PositiveInfinity && Vector3.Distance(p.Center, view.Position) - p.Radius > drawDistance);
+            _detail[k] = hidden ? Hidden : d2 > p.FarDistance * detail * (p.FarDistance * detail) ? Far : Near;
+            if (_detail[k] != Hidden) Drawn++;
+        }
+        Runs(pieces, Near, first);
+        Runs(pieces, Far, _runs.Count);
+    }
+
+    private void Runs(StaticPiece[] pieces, byte detail, int first)
+    {
+        var bridge = false;
+        for (var k = 0; k < pieces.Length; k++)
+        {
+            if (_detail[k] == Hidden) continue;
+            if (_detail[k] != detail)
+            {
+                bridge = false;
+                continue;
+            }
+            ref readonly var p = ref pieces[k];
+            var (start, count) = detail == Near ? (p.NearFirst, p.NearCount) : (p.FarFirst, p.FarCount);
+            _runs.Add(start, count, first, bridge ? BridgedIndices : 0);
+            bridge = true;
+        }
+    }
+
+    private static void Append(ref StaticDraw[] into, ref int count, in StaticDraw draw)
+    {
+        if (count == into.Length) Array.Resize(ref into, into.Length * 2);
+        into[count++] = draw;
+    }
+
+    private void DrawStatic(ReadOnlySpan<StaticDraw> draws)
+    {
+        for (var i = 0; i < draws.Length; i++)
+        {
+            ref readonly var d = ref draws[i];
+            _world.SetShading(d.Emission, d.Unlit);
+            var indices = _runs.Draw(d.Mesh.Mesh, d.FirstRun, d.Runs);
+            // Our merged meshes are mostly quads: two vertices to every three indices.
+            Issued(indices * 2 / 3);
+        }
     }
 
     private void Collect(Engine engine, in CameraView view, GraphicsOptions graphics)
@@ -203,6 +331,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void Issued(int vertices)
     {
         DrawCalls++;
+        Vertices += vertices;
         _sinceFlush += vertices;
         if (_sinceFlush < FlushVertices) return;
         GlCommands.Flush();
@@ -244,7 +373,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _instances.Dispose();
         _particles.Dispose();
         _shader.Dispose();
+        _world.Dispose();
     }
+
+    /// <summary>A merged static mesh to draw this frame: its sort key (distance, negated for farthest first), shading and index runs.</summary>
+    private readonly record struct StaticDraw(float Key, GpuMesh Mesh, float Emission, bool Unlit, int FirstRun, int Runs);
+
+    private static readonly Comparison<StaticDraw> SmallestKeyFirst = static (a, b) => a.Key.CompareTo(b.Key);
 
     private readonly record struct TransparentItem(float DistanceSquared, GpuMesh Mesh, Matrix4x4 Instance, bool Mirrored);
 

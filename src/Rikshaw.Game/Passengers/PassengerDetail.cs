@@ -26,7 +26,7 @@ public sealed class PassengerDetail : Component
         if (detail != _detail)
         {
             _detail = detail;
-            var far = detail == 0 ? LowDetailDistance : PassengerMeshes.FarDistance;
+            var far = detail == 0 ? LowDetailDistance : GraphicsDetail.PassengerDetailDistance;
             for (var i = 0; i < Parts.Count; i++) Parts[i].FarDistance = far;
         }
         var shadows = _options[GameOptions.Shadows];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.Settings;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
@@ -91,12 +92,12 @@ public static class PassengerFigure
         return r;
     }
 
-    /// <summary>A body part, drawn as its plain stand-in beyond <see cref="PassengerMeshes.FarDistance"/>.</summary>
+    /// <summary>A body part, drawn as its plain stand-in beyond <see cref="GraphicsDetail.PassengerDetailDistance"/>.</summary>
     internal static MeshRenderer Renderer(SceneObject o, Mesh mesh, Mesh far)
     {
         var r = Renderer(o, mesh);
         r.FarMesh = far;
-        r.FarDistance = PassengerMeshes.FarDistance;
+        r.FarDistance = GraphicsDetail.PassengerDetailDistance;
         return r;
     }
 }

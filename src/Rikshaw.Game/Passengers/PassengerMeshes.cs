@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.Settings;
 using Rikshaw.Game.Town;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -10,11 +11,10 @@ namespace Rikshaw.Game.Passengers;
 /// origin at the part's pivot: torso at the hip joints, head at the top of the neck, limbs at the
 /// shoulder, elbow, hip and knee. Built once per look and shared by every figure and ragdoll of it.
 /// <see cref="Far"/> holds plain stand-ins with about a third of the vertices for people further than
-/// <see cref="FarDistance"/>, where a limb is a pixel or two wide.
+/// <see cref="GraphicsDetail.PassengerDetailDistance"/>, where a limb is a pixel or two wide.
 /// </summary>
 public sealed class PassengerMeshes
 {
-    public const float FarDistance = 28f;
     private const int Round = 8;
     // Limb segments have six sides, and no caps where a joint sphere, a hand or a foot closes the end;
     // a wider sleeve over a narrower arm keeps its cap so the step between them is not open.

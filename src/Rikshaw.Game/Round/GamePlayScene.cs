@@ -31,8 +31,7 @@ public static class GamePlayScene
         var town = new TownBuilder(scene, grid) { MakeSolid = Solid };
         town.Build();
         var occluders = scene.CreateObject("CameraOccluders").AddComponent<CameraOccluders>();
-        occluders.Groups = town.Root.Transform.Children.Select(c => c.SceneObject)
-            .Where(o => o.Name is "Buildings" or "Trees").ToArray();
+        occluders.Statics = town.CameraObstacles.ToArray();
         var roads = scene.CreateObject("RoadNetwork").AddComponent<RoadNetwork>();
         TownRoads.Fill(roads, grid);
         var layouts = GamePlayLayouts.Build(scene, grid, roads);

@@ -22,9 +22,6 @@ public static class BlockMeshes
     public static Sides SidesOf(TownBlock b) =>
         (b.South ? Sides.South : 0) | (b.East ? Sides.East : 0) | (b.North ? Sides.North : 0) | (b.West ? Sides.West : 0);
 
-    /// <summary>Beyond this (from the block's centre) its kerbs are drawn as plain runs: every kerb is then 60 m off or more.</summary>
-    public const float DetailDistance = 110f;
-
     public static Mesh Base(float width, float depth, Sides sides, Color inner) =>
         MeshCache.Get(("block", MathF.Round(width, 2), MathF.Round(depth, 2), sides, inner), k => Build(k.Item2, k.Item3, k.sides, k.inner, true));
 

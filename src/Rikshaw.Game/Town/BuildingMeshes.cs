@@ -20,9 +20,6 @@ public static class BuildingMeshes
     /// <summary>The house seen from far off: one block with its roof (pitched ones keep it), no ledges or plinth.</summary>
     public static Mesh FarBody(BuildingType t) => MeshCache.Get(("farbody", t.Id), _ => BuildFarBody(t));
 
-    /// <summary>Distance beyond which houses show their far body and lose windows and awnings.</summary>
-    public const float DetailDistance = 105f;
-
     private static Mesh BuildFarBody(BuildingType t)
     {
         var mb = new MeshBuilder();

@@ -14,9 +14,6 @@ public static class RoadMeshes
     /// <summary>How far short of each junction an avenue's median stops.</summary>
     public const float MedianGap = 5f;
 
-    /// <summary>Beyond this (from the segment's middle) a road is drawn without its dashes, zebras and stop lines.</summary>
-    public const float DetailDistance = 115f;
-
     public static Mesh Segment(float length, float width, bool avenue) =>
         MeshCache.Get(("road", MathF.Round(length, 2), width, avenue), k => BuildSegment(k.Item2, k.Item3, k.Item4, true));
 

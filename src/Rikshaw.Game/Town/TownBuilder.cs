@@ -1,13 +1,15 @@
 using System.Numerics;
+using Rikshaw.Game.Settings;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Town;
 
 /// <summary>
-/// Builds the town's scene objects from <see cref="TownMap"/>: roads and junctions, block bases with
-/// pavements and walls, houses, trees, lamps and landmarks, and the solid boxes that keep the rickshaw on
-/// the streets. Repeated things share one mesh and are marked static so the renderer can instance them.
+/// Builds the town from <see cref="TownMap"/>: roads and junctions, block bases with pavements and walls,
+/// houses, trees, lamps and landmarks, and the solid boxes that keep the rickshaw on the streets. None of
+/// it moves, so it is merged into one <see cref="StaticBatch"/> per town block (roads and junctions go
+/// with the nearest block) and one for the open ground: a few dozen draws instead of thousands of objects.
 /// </summary>
 public sealed class TownBuilder
 {
@@ -15,7 +17,8 @@ public sealed class TownBuilder
     private readonly Scene _scene;
     private readonly TownGrid _grid;
     private readonly Random _rng = new(1947);
-    private SceneObject _roads = null!, _blocks = null!, _houses = null!, _green = null!, _lamps = null!, _solids = null!;
+    private readonly StaticBatchBuilder _statics = new();
+    private SceneObject _solids = null!;
 
     public TownBuilder(Scene scene, TownGrid grid)
     {
@@ -28,19 +31,25 @@ public sealed class TownBuilder
 
     public SceneObject Root { get; private set; } = null!;
 
+    /// <summary>Everything merged into the town's batches, as it would be drawn one by one (for tests).</summary>
+    public IEnumerable<StaticItem> Statics => _statics.Items;
+
+    public List<StaticBatch> Batches { get; private set; } = new();
+
+    /// <summary>What the chase camera must not look through: houses and what is on them, trees and their shadows.</summary>
+    public IEnumerable<StaticItem> CameraObstacles =>
+        _statics.Items.Where(i => i.Name is "House" or "Windows" or "Awning" or "Bazaar" or "Pavilion" or "Tree" or "Shadow");
+
+    private int GroundGroup => _grid.Blocks.Count;
+
     /// <summary>Called for every solid box, to give it a collider (set by the scene once physics is there).</summary>
     public Action<SceneObject, StaticBox>? MakeSolid { get; set; }
 
     public SceneObject Build()
     {
         Root = _scene.CreateObject("Town");
-        _roads = Group("Roads");
-        _blocks = Group("Blocks");
-        _houses = Group("Buildings");
-        _green = Group("Trees");
-        _lamps = Group("Lamps");
         _solids = Group("Solids");
-        // Big occluders first: the renderer draws meshes in the order it first meets them, and
+        // Big occluders first: a batch's triangles are drawn in the order they were added, and
         // houses drawn before the yards, roads and ground behind them spare the rasteriser much work.
         foreach (var b in _grid.Blocks) Contents(b, landmarks: false);
         foreach (var b in _grid.Blocks) Contents(b, landmarks: true);
@@ -48,6 +57,7 @@ public sealed class TownBuilder
         foreach (var b in _grid.Blocks) Base(b);
         Roads();
         Ground();
+        Batches = _statics.Build(Group("Batches"), g => g == GroundGroup ? "Ground" : "Block" + g);
         return Root;
     }
 
@@ -58,18 +68,31 @@ public sealed class TownBuilder
         return o;
     }
 
-    /// <summary>A static mesh object under <paramref name="parent"/>.</summary>
-    public MeshRenderer Place(SceneObject parent, string name, Mesh mesh, Vector3 position, float yaw, Color color)
+    /// <summary>A still thing at a place on the ground, turned by <paramref name="yaw"/>, into the batch of the block it stands in.</summary>
+    private void Place(string name, Mesh mesh, Vector3 position, float yaw, Color color, Func<StaticItem, StaticItem>? detail = null,
+        Vector3? scale = null, int? group = null)
     {
-        var o = _scene.CreateObject(name);
-        o.Transform.SetParent(parent.Transform);
-        o.Transform.LocalPosition = position;
-        if (yaw != 0) o.Transform.LocalRotation = MathX.Euler(0, yaw, 0);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Color = color;
-        r.IsStatic = true;
-        return r;
+        var world = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathX.Euler(0, yaw, 0))
+                    * Matrix4x4.CreateTranslation(position);
+        var item = new StaticItem(name, mesh, world, color);
+        _statics.Add(group ?? GroupOf(position), detail is null ? item : detail(item));
+    }
+
+    /// <summary>The block a point stands in, else the nearest one (roads and junctions lie between blocks).</summary>
+    private int GroupOf(Vector3 p)
+    {
+        var best = 0;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < _grid.Blocks.Count; i++)
+        {
+            var a = _grid.Blocks[i].Area;
+            var dx = MathF.Max(0, MathF.Max(a.X0 - p.X, p.X - a.X1));
+            var dz = MathF.Max(0, MathF.Max(a.Z0 - p.Z, p.Z - a.Z1));
+            var d = dx * dx + dz * dz;
+            if (d >= bestDistance) continue;
+            (best, bestDistance) = (i, d);
+        }
+        return best;
     }
 
     private void Solid(string name, Vector3 centre, Vector3 size)
@@ -97,7 +120,7 @@ public sealed class TownBuilder
             Shapes.Flat(mb, b.X1, b.Z0, far, b.Z1, 0, Color.White);
             return mb.Build();
         });
-        Place(Root, "Ground", ground, new Vector3(0, -0.04f, 0), 0, Palette.Ground);
+        Place("Ground", ground, new Vector3(0, -0.04f, 0), 0, Palette.Ground, group: GroundGroup);
         Solid("GroundSolid", new Vector3(b.Centre.X, -1f, b.Centre.Z), new Vector3(3000, 2, 3000));
     }
 
@@ -115,16 +138,16 @@ public sealed class TownBuilder
             var mid = (start + end) * 0.5f;
             var centre = ns ? new Vector3(a.X, 0, mid) : new Vector3(mid, 0, a.Z);
             var avenue = _grid.IsAvenue(s.Axis, s.Road);
-            var road = Place(_roads, "Road", RoadMeshes.Segment(len, s.Width, avenue), centre, ns ? 0 : 90, Color.White);
-            road.FarMesh = RoadMeshes.FarSegment(len, s.Width, avenue);
-            road.FarDistance = RoadMeshes.DetailDistance;
+            var far = RoadMeshes.FarSegment(len, s.Width, avenue);
+            Place("Road", RoadMeshes.Segment(len, s.Width, avenue), centre, ns ? 0 : 90, Color.White,
+                r => r with { FarMesh = far, FarDistance = GraphicsDetail.RoadDetailDistance });
             if (avenue) Median(centre, len, ns);
         }
         for (var i = 0; i < _grid.X.Length; i++)
         for (var j = 0; j < _grid.Z.Length; j++)
         {
             if (!HasJunction(i, j)) continue;
-            Place(_roads, "Junction", RoadMeshes.Junction(_grid.WidthX(i), _grid.WidthZ(j)), _grid.Junction(i, j), 0, Color.White);
+            Place("Junction", RoadMeshes.Junction(_grid.WidthX(i), _grid.WidthZ(j)), _grid.Junction(i, j), 0, Color.White);
         }
     }
 
@@ -168,9 +191,9 @@ public sealed class TownBuilder
             BlockKind.Temple => Palette.Stone,
             _ => Palette.Yard,
         };
-        var block = Place(_blocks, "Block", BlockMeshes.Base(b.Area.Width, b.Area.Depth, sides, inner), b.Area.Centre, 0, Color.White);
-        block.FarMesh = BlockMeshes.FarBase(b.Area.Width, b.Area.Depth, sides, inner);
-        block.FarDistance = BlockMeshes.DetailDistance;
+        var far = BlockMeshes.FarBase(b.Area.Width, b.Area.Depth, sides, inner);
+        Place("Block", BlockMeshes.Base(b.Area.Width, b.Area.Depth, sides, inner), b.Area.Centre, 0, Color.White,
+            r => r with { FarMesh = far, FarDistance = GraphicsDetail.BlockDetailDistance });
         BlockSolids(b, sides);
     }
 
@@ -232,40 +255,28 @@ public sealed class TownBuilder
         }
     }
 
-    private void Lamp(Vector3 p, float facing)
-    {
-        var r = Place(_lamps, "Lamp", PropMeshes.Lamp, p, facing, Color.White);
-        r.FarMesh = PropMeshes.FarLamp;
-        r.FarDistance = LampDetailDistance;
-        r.CullDistance = LampDistance;
-    }
-
-    private const float TreeDistance = 210f;
-    private const float TreeDetailDistance = 65f;
-    // A lamp post further than this is a pixel wide; blob shadows are unlit, so far off they would show through the fog.
-    private const float LampDistance = 130f;
-    private const float LampDetailDistance = 60f;
-    private const float ShadowDistance = 90f;
+    private void Lamp(Vector3 p, float facing) =>
+        Place("Lamp", PropMeshes.Lamp, p, facing, Color.White, r => r with
+        {
+            FarMesh = PropMeshes.FarLamp, FarDistance = GraphicsDetail.LampDetailDistance, CullDistance = GraphicsDetail.LampDistance,
+        });
 
     private void Tree(Vector3 p, Mesh kind, float shadow)
     {
-        var r = Place(_green, "Tree", kind, p, (float)(_rng.NextDouble() * 360), Color.White);
-        // Past this the fog has all but swallowed a tree.
-        r.CullDistance = TreeDistance;
-        r.FarMesh = PropMeshes.FarTree(kind);
-        r.FarDistance = r.FarMesh is null ? TreeDistance : TreeDetailDistance;
+        var yaw = (float)(_rng.NextDouble() * 360);
         var s = 0.85f + (float)_rng.NextDouble() * 0.35f;
-        r.SceneObject.Transform.LocalScale = new Vector3(s);
+        var far = PropMeshes.FarTree(kind);
+        Place("Tree", kind, p, yaw, Color.White, r => r with
+        {
+            CullDistance = GraphicsDetail.TreeDistance, FarMesh = far,
+            FarDistance = far is null ? GraphicsDetail.TreeDistance : GraphicsDetail.TreeDetailDistance,
+        }, new Vector3(s));
         Shadow(p, shadow * s);
     }
 
-    private void Shadow(Vector3 p, float radius)
-    {
-        var r = Place(_green, "Shadow", PropMeshes.Shadow, p + new Vector3(0, 0.015f, 0), 0, new Color(20, 30, 20, 70));
-        r.Unlit = true;
-        r.FarDistance = ShadowDistance;
-        r.SceneObject.Transform.LocalScale = new Vector3(radius, 1, radius);
-    }
+    private void Shadow(Vector3 p, float radius) =>
+        Place("Shadow", PropMeshes.Shadow, p + new Vector3(0, 0.015f, 0), 0, new Color(20, 30, 20, 70),
+            r => r with { Unlit = true, FarDistance = GraphicsDetail.ShadowDistance }, new Vector3(radius, 1, radius));
 
     /// <summary>Houses and shops along each road side of the block, fronts to the street.</summary>
     private void Houses(TownBlock b, GroundRect r)
@@ -309,16 +320,16 @@ public sealed class TownBuilder
     private void House(BuildingType t, Vector3 centre, float yaw)
     {
         var colour = Palette.Houses[_rng.Next(Palette.Houses.Length)];
-        var body = Place(_houses, "House", BuildingMeshes.Body(t), centre, yaw, colour);
-        body.FarMesh = BuildingMeshes.FarBody(t);
-        body.FarDistance = BuildingMeshes.DetailDistance;
-        var g = Place(_houses, "Windows", BuildingMeshes.Glass(t), centre, yaw, Color.White);
-        g.Emission = 0.12f;
-        g.FarDistance = BuildingMeshes.DetailDistance;
+        var far = BuildingMeshes.FarBody(t);
+        Place("House", BuildingMeshes.Body(t), centre, yaw, colour, r => r with { FarMesh = far, FarDistance = GraphicsDetail.HouseDetailDistance });
+        Place("Windows", BuildingMeshes.Glass(t), centre, yaw, Color.White,
+            r => r with { Emission = 0.12f, FarDistance = GraphicsDetail.HouseDetailDistance });
         if (t.Shops && _rng.NextDouble() < 0.75)
-            Place(_houses, "Awning", BuildingMeshes.Awning(t), centre, yaw, Palette.Awnings[_rng.Next(Palette.Awnings.Length)])
-                .FarDistance = BuildingMeshes.DetailDistance;
+            Place("Awning", BuildingMeshes.Awning(t), centre, yaw, Palette.Awnings[_rng.Next(Palette.Awnings.Length)], Detailed);
     }
+
+    /// <summary>Small things on a house or a stall: gone beyond the houses' detail distance.</summary>
+    private static StaticItem Detailed(StaticItem r) => r with { FarDistance = GraphicsDetail.HouseDetailDistance };
 
     private void BeltTrees(TownBlock b, GroundRect r)
     {
@@ -344,13 +355,13 @@ public sealed class TownBuilder
         Shapes.Flat(mb, r.X0 - c.X, -2, r.X1 - c.X, 2, 0.01f, Palette.Path);
         Shapes.Flat(mb, -2, r.Z0 - c.Z, 2, r.Z1 - c.Z, 0.011f, Palette.Path);
         Shapes.Ring(mb, new Vector3(0, 0.012f, 0), 9, 13, 28, Palette.Path);
-        Place(_blocks, "ParkPaths", MeshCache.Get(("parkpaths", r.Width, r.Depth), _ => mb.Build()), c, 0, Color.White);
-        Place(_blocks, "Fountain", LandmarkMeshes.Fountain, c, 0, Color.White);
+        Place("ParkPaths", MeshCache.Get(("parkpaths", r.Width, r.Depth), _ => mb.Build()), c, 0, Color.White);
+        Place("Fountain", LandmarkMeshes.Fountain, c, 0, Color.White);
         for (var k = 0; k < 8; k++)
         {
             var a = k * MathF.Tau / 8 + MathF.PI / 8;
             var p = c + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 14f;
-            Place(_blocks, "Bench", PropMeshes.Bench, p, a * MathX.Rad2Deg + 180, Color.White);
+            Place("Bench", PropMeshes.Bench, p, a * MathX.Rad2Deg + 180, Color.White);
         }
         for (var k = 0; k < 70; k++)
         {
@@ -365,7 +376,7 @@ public sealed class TownBuilder
     {
         var y = BlockMeshes.SlabHeight;
         var c = r.Centre with { Y = y };
-        Place(_blocks, "ClockTower", LandmarkMeshes.ClockTower, c, 0, Color.White);
+        Place("ClockTower", LandmarkMeshes.ClockTower, c, 0, Color.White);
         Shadow(c, 4.5f);
         for (var x = r.X0 + 8; x < r.X1 - 6; x += 7)
         for (var z = r.Z0 + 8; z < r.Z1 - 6; z += 9)
@@ -374,15 +385,14 @@ public sealed class TownBuilder
             if (MathF.Abs(d.X) < 9 && MathF.Abs(d.Z) < 9) continue;
             if (_rng.NextDouble() < 0.25) continue;
             var p = new Vector3(x, y, z);
-            Place(_blocks, "Stall", LandmarkMeshes.Stall, p, _rng.Next(2) * 180, Palette.Awnings[_rng.Next(Palette.Awnings.Length)])
-                .FarDistance = BuildingMeshes.DetailDistance;
+            Place("Stall", LandmarkMeshes.Stall, p, _rng.Next(2) * 180, Palette.Awnings[_rng.Next(Palette.Awnings.Length)], Detailed);
         }
     }
 
     private void Temple(GroundRect r)
     {
         var c = r.Centre with { Y = BlockMeshes.SlabHeight };
-        Place(_blocks, "Temple", LandmarkMeshes.Temple, c, 90, Color.White);
+        Place("Temple", LandmarkMeshes.Temple, c, 90, Color.White);
         foreach (var (dx, dz) in new[] { (-28f, -28f), (28f, -28f), (-28f, 28f), (28f, 28f), (0f, -30f), (0f, 30f) })
             Tree(c + new Vector3(dx, 0, dz), PropMeshes.Neem, 2.6f);
     }
@@ -392,13 +402,13 @@ public sealed class TownBuilder
         var c = r.Centre with { Y = BlockMeshes.SlabHeight };
         var w = r.Width - 2 * Setback - 6;
         var d = r.Depth - 2 * Setback - 30;
-        Place(_houses, "Bazaar", LandmarkMeshes.Bazaar(w, d), c, 0, Color.White);
+        Place("Bazaar", LandmarkMeshes.Bazaar(w, d), c, 0, Color.White);
     }
 
     private void Maidan(GroundRect r)
     {
         var c = r.Centre with { Y = BlockMeshes.SlabHeight };
-        Place(_blocks, "Maidan", LandmarkMeshes.Ground(r.Width, r.Depth), c, 0, Color.White);
-        Place(_houses, "Pavilion", LandmarkMeshes.Pavilion, new Vector3(c.X, c.Y, r.Z1 - 14), 180, Color.White);
+        Place("Maidan", LandmarkMeshes.Ground(r.Width, r.Depth), c, 0, Color.White);
+        Place("Pavilion", LandmarkMeshes.Pavilion, new Vector3(c.X, c.Y, r.Z1 - 14), 180, Color.White);
     }
 }

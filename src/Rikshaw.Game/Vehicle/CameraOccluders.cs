@@ -5,12 +5,15 @@ namespace Rikshaw.Game.Vehicle;
 
 /// <summary>
 /// The boxes that the chase camera must not pass through although nothing drives into them: the
-/// town's buildings and trees, gathered once from the renderers under <see cref="Groups"/>.
+/// town's buildings and trees, gathered once from the renderers under <see cref="Groups"/> and from
+/// the still things merged into the town's batches (<see cref="Statics"/>).
 /// </summary>
 public sealed class CameraOccluders : Component
 {
     /// <summary>Scene objects whose renderers block the camera's view.</summary>
     public SceneObject[] Groups = [];
+    /// <summary>Merged still things that block the camera's view, each where it stands.</summary>
+    public StaticItem[] Statics = [];
     // Renderers bigger than this are ground or batches of many things, not one obstacle.
     private const float MaxSize = 60f;
 
@@ -37,14 +40,19 @@ public sealed class CameraOccluders : Component
             foreach (var r in _renderers)
             {
                 if (r.Mesh is null) continue;
-                var box = WorldBox(r.Mesh.Bounds, r.Transform.LocalToWorld);
-                var size = box.Size;
-                if (size.X > MaxSize || size.Y > MaxSize || size.Z > MaxSize) continue;
-                boxes.Add(box);
+                Add(boxes, WorldBox(r.Mesh.Bounds, r.Transform.LocalToWorld));
             }
         }
+        foreach (var s in Statics) Add(boxes, WorldBox(s.Mesh.Bounds, s.World));
         _boxes = boxes.ToArray();
         _renderers.Clear();
+    }
+
+    private static void Add(List<BoundingBox> boxes, BoundingBox box)
+    {
+        var size = box.Size;
+        if (size.X > MaxSize || size.Y > MaxSize || size.Z > MaxSize) return;
+        boxes.Add(box);
     }
 
     /// <summary>The fraction (0..1) of the way from a to b at which the segment first enters a box; false when clear.</summary>

@@ -16,8 +16,10 @@ public class DistantDetailTests
         var p = Play.Start(1);
         var renderers = new List<MeshRenderer>();
         p.Host.Engine.LiveComponents(renderers);
+        var (_, town) = TownTests.BuildTown();
         var pairs = renderers.Where(r => r.Mesh is not null && r.FarMesh is not null)
             .Select(r => (Owner: r.SceneObject.Name, Near: r.Mesh!, Far: r.FarMesh!))
+            .Concat(town.Statics.Where(i => i.FarMesh is not null).Select(i => (Owner: i.Name, Near: i.Mesh, Far: i.FarMesh!)))
             .DistinctBy(x => (x.Near, x.Far)).ToList();
 
         // Houses, blocks, roads, trees, lamps and the parts of the waiting people.

@@ -81,18 +81,45 @@ public class TownTests
 
     private static int Heading(Vector3 d) => MathF.Abs(d.X) > MathF.Abs(d.Z) ? (d.X > 0 ? 1 : 3) : (d.Z > 0 ? 0 : 2);
 
-    [Fact]
-    public void The_town_shares_its_meshes_and_marks_them_static()
+    /// <summary>The town alone in a scene, as the gameplay scene builds it.</summary>
+    internal static (HeadlessHost Host, TownBuilder Town) BuildTown()
     {
-        var p = Play.Start(1);
+        TownBuilder? town = null;
+        var host = Fixtures.Scene(scene =>
+        {
+            town = new TownBuilder(scene, Grid);
+            town.Build();
+        });
+        return (host, town!);
+    }
+
+    [Fact]
+    public void The_town_is_one_batch_a_block_holding_all_it_placed_and_no_mesh_renderers()
+    {
+        var (host, town) = BuildTown();
+        var items = town.Statics.ToList();
+        Assert.True(items.Count > 1500, $"{items.Count} things in town");
+        Assert.True(items.Count(i => i.Mesh == PropMeshes.Lamp) > 100);
+        Assert.True(items.Count(i => i.Mesh == PropMeshes.Neem) > 100);
         var renderers = new List<MeshRenderer>();
-        p.Host.Engine.FindAll(renderers);
-        var town = renderers.Where(r => r.IsStatic).ToList();
-        Assert.True(town.Count > 1500, $"{town.Count} static renderers");
-        var meshes = town.Select(r => r.Mesh).Distinct().Count();
-        Assert.True(meshes < 110, $"{meshes} distinct meshes");
-        Assert.True(renderers.Count(r => r.Mesh == PropMeshes.Lamp) > 100);
-        Assert.True(renderers.Count(r => r.Mesh == PropMeshes.Neem) > 100);
+        host.Engine.LiveComponents(renderers);
+        Assert.Empty(renderers);
+
+        // One batch per block and one for the open ground round the town; every thing is one piece in one of them.
+        Assert.Equal(Grid.Blocks.Count + 1, town.Batches.Count);
+        Assert.Equal(items.Count, town.Batches.Sum(b => b.Chunks.Sum(c => c.Pieces.Length)));
+        Assert.Equal(items.Sum(i => i.Mesh.Indices.Length + (i.FarMesh?.Indices.Length ?? 0)),
+            town.Batches.Sum(b => b.Chunks.Sum(c => c.Mesh.Indices.Length)));
+        // A block's batch holds the block and the roads about it, not things from across the town.
+        foreach (var b in town.Batches.Where(b => b.SceneObject.Name != "Ground"))
+        {
+            var area = Grid.Blocks[int.Parse(b.SceneObject.Name["Block".Length..])].Area.Inset(-TownMap.AvenueWidth);
+            Assert.True(b.Bounds.Min.X >= area.X0 && b.Bounds.Min.Z >= area.Z0 && b.Bounds.Max.X <= area.X1 && b.Bounds.Max.Z <= area.Z1,
+                $"{b.SceneObject.Name} spans {b.Bounds}, beyond its block and roads {area}");
+            foreach (var c in b.Chunks)
+            foreach (var p in c.Pieces)
+                Assert.True(StaticBatch.DistanceTo(b.Bounds, p.Origin) < 0.01f, $"{b.SceneObject.Name} holds a piece at {p.Origin} outside it");
+        }
     }
 
     [Theory]

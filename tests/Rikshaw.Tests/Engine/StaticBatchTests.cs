@@ -1,0 +1,131 @@
+using System.Numerics;
+using Rikshaw.Platform;
+
+namespace Rikshaw.Tests.Engine;
+
+/// <summary>
+/// Still things merged into world-space meshes must come out as they would have been drawn one by one:
+/// in place, in colour, facing out, each with its near and far detail at the right distances.
+/// </summary>
+public class StaticBatchTests
+{
+    private static readonly Mesh Box = new MeshBuilder().Box(new Vector3(0, 0.5f, 0), Vector3.One, new Color(200, 100, 50)).Build();
+    private static readonly Mesh Post = new MeshBuilder().Box(new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1, 0.2f)).Build();
+
+    private static Matrix4x4 Pose(Vector3 at, float yaw, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathX.Euler(0, yaw, 0)) * Matrix4x4.CreateTranslation(at);
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f)]
+    [InlineData(2f, 0.5f, 3f, 37f)]
+    [InlineData(-1f, 1f, 1f, 90f)]
+    public void Merged_triangles_stand_where_the_thing_does_in_its_colour_and_face_out(float sx, float sy, float sz, float yaw)
+    {
+        var world = Pose(new Vector3(30, 0.15f, -12), yaw, new Vector3(sx, sy, sz));
+        var tint = new Color(128, 255, 64);
+        var chunk = Assert.Single(StaticBatchBuilder.Merge([new StaticItem("Box", Box, world, tint)]));
+        var piece = Assert.Single(chunk.Pieces);
+        Assert.Equal(Box.Indices.Length, piece.NearCount);
+        var m = chunk.Mesh;
+        for (var t = 0; t < Box.Indices.Length; t += 3)
+        {
+            int[] merged = [m.Indices[piece.NearFirst + t], m.Indices[piece.NearFirst + t + 1], m.Indices[piece.NearFirst + t + 2]];
+            // Every corner of the source triangle is there, moved into the world (a mirror may reorder them).
+            var expected = new[] { Box.Indices[t], Box.Indices[t + 1], Box.Indices[t + 2] }.Select(i => Vector3.Transform(Box.Positions[i], world)).ToList();
+            foreach (var i in merged)
+                Assert.Contains(expected, e => Vector3.Distance(e, m.Positions[i]) < 1e-4f);
+            var (a, b, c) = (m.Positions[merged[0]], m.Positions[merged[1]], m.Positions[merged[2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(face, m.Normals[merged[0]]) > 0, $"triangle {t / 3} faces inwards");
+            Assert.Equal(1f, m.Normals[merged[0]].Length(), 3);
+            Assert.Equal(new Color(100, 100, 13), m.Colors![merged[0]]);
+        }
+    }
+
+    [Theory]
+    [InlineData(10f, 1f, "near")]
+    [InlineData(49f, 1f, "near")]
+    [InlineData(51f, 1f, "far")]
+    [InlineData(99f, 1f, "far")]
+    [InlineData(101f, 1f, "none")]
+    // The player's detail scale moves the switch to the stand-in, not the cull distance.
+    [InlineData(30f, 0.5f, "far")]
+    [InlineData(95f, 2f, "near")]
+    [InlineData(101f, 2f, "none")]
+    public void A_piece_shows_its_near_mesh_then_its_far_one_then_nothing(float distance, float detailScale, string shown)
+    {
+        var item = new StaticItem("Lamp", Box, Pose(new Vector3(5, 0, 5), 0, Vector3.One), Color.White)
+            { FarMesh = Post, FarDistance = 50, CullDistance = 100 };
+        var chunk = Assert.Single(StaticBatchBuilder.Merge([item]));
+        var p = chunk.Pieces[0];
+        var range = p.RangeAt(distance * distance, detailScale);
+        var expected = shown switch { "near" => (p.NearFirst, Box.Indices.Length), "far" => (p.FarFirst, Post.Indices.Length), _ => (0, 0) };
+        Assert.Equal(expected, range);
+        // The far mesh's triangles follow all near ones, so near neighbours make one run.
+        Assert.True(p.FarFirst >= p.NearFirst + p.NearCount);
+    }
+
+    [Fact]
+    public void A_piece_without_a_far_mesh_shows_nothing_beyond_its_far_distance()
+    {
+        var item = new StaticItem("Windows", Box, Matrix4x4.Identity, Color.White) { FarDistance = 40 };
+        var p = Assert.Single(StaticBatchBuilder.Merge([item])).Pieces[0];
+        Assert.Equal(Box.Indices.Length, p.RangeAt(39 * 39).Count);
+        Assert.Equal(0, p.RangeAt(41 * 41).Count);
+    }
+
+    [Fact]
+    public void Glowing_see_through_and_unlit_things_get_meshes_of_their_own_and_near_neighbours_one_run()
+    {
+        var at = (float x) => Pose(new Vector3(x, 0, 0), 0, Vector3.One);
+        StaticItem[] items =
+        [
+            new("House", Box, at(0), Color.White),
+            new("Windows", Post, at(0), Color.White) { Emission = 0.12f },
+            new("House", Box, at(10), Color.White),
+            new("Shadow", Post, at(10), new Color(0, 0, 0, 70)) { Unlit = true },
+            new("House", Box, at(20), Color.White),
+        ];
+        var chunks = StaticBatchBuilder.Merge(items);
+        Assert.Equal(3, chunks.Length);
+        var lit = Assert.Single(chunks, c => c is { Emission: 0, Transparent: false });
+        Assert.Equal(3, lit.Pieces.Length);
+        for (var i = 1; i < 3; i++) Assert.Equal(lit.Pieces[i - 1].NearFirst + lit.Pieces[i - 1].NearCount, lit.Pieces[i].NearFirst);
+        Assert.Single(chunks, c => c is { Emission: 0.12f, Transparent: false });
+        var shadow = Assert.Single(chunks, c => c.Transparent);
+        Assert.True(shadow.Unlit);
+        Assert.Equal(70, shadow.Mesh.Colors![0].A);
+    }
+
+    [Fact]
+    public void A_group_past_65535_vertices_is_cut_into_meshes_that_each_fit()
+    {
+        var big = new MeshBuilder();
+        for (var i = 0; i < 40; i++) big.Box(new Vector3(i, 0, 0), Vector3.One); // 960 vertices
+        var mesh = big.Build();
+        var items = Enumerable.Range(0, 150).Select(i => new StaticItem("Block", mesh, Pose(new Vector3(0, 0, i * 3), 0, Vector3.One), Color.White)).ToList();
+        var chunks = StaticBatchBuilder.Merge(items);
+        Assert.True(chunks.Length >= 3);
+        Assert.All(chunks, c => Assert.True(c.Mesh.Positions.Length <= ushort.MaxValue));
+        Assert.Equal(150, chunks.Sum(c => c.Pieces.Length));
+        Assert.Equal(150 * mesh.Indices.Length, chunks.Sum(c => c.Mesh.Indices.Length));
+    }
+
+    [Fact]
+    public void Groups_become_batches_with_bounds_round_everything_in_them()
+    {
+        var host = Fixtures.Scene(_ => { });
+        var builder = new StaticBatchBuilder();
+        builder.Add(0, new StaticItem("a", Box, Pose(new Vector3(0, 0, 0), 0, Vector3.One), Color.White));
+        builder.Add(2, new StaticItem("b", Box, Pose(new Vector3(100, 0, 0), 0, Vector3.One), Color.White)
+            { FarMesh = Post, FarDistance = 20 });
+        builder.Add(2, new StaticItem("c", Box, Pose(new Vector3(110, 0, 5), 0, new Vector3(1, 4, 1)), Color.White));
+        var batches = builder.Build(host.Scene.CreateObject("Town"), g => "Group" + g);
+        Assert.Equal(["Group0", "Group2"], batches.Select(b => b.SceneObject.Name));
+        var bounds = batches[1].Bounds;
+        Assert.Equal(new Vector3(99.5f, 0, -0.5f), bounds.Min);
+        Assert.Equal(new Vector3(110.5f, 4, 5.5f), bounds.Max);
+        Assert.Equal(0f, StaticBatch.DistanceTo(bounds, new Vector3(105, 2, 0)));
+        Assert.Equal(9.5f, StaticBatch.DistanceTo(bounds, new Vector3(90, 2, 0)), 4);
+    }
+}
