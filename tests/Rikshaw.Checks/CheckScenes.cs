@@ -21,6 +21,9 @@ public static class CheckScenes
     public static readonly Color NearOnly = new(255, 128, 0);
     public static readonly Color FarStandIn = new(128, 0, 255);
     public static readonly Color Culled = new(0, 128, 255);
+    // Drawn only from some distance on (a stand-in for a group): nearer than that it must not show.
+    public static readonly Color TooNear = new(255, 255, 128);
+    public static readonly Color FarEnough = new(128, 64, 0);
     // A box that moves and changes colour after its first frames: it must be drawn where and as it is now.
     public static readonly Color Before = new(128, 255, 0);
     public static readonly Color After = new(255, 0, 128);
@@ -82,6 +85,8 @@ public static class CheckScenes
         culled.FarMesh = Coloured(box, Culled);
         culled.FarDistance = 8;
         culled.CullDistance = 12;
+        Put(scene, "Too near", box, new Vector3(-1.5f, 5, 22), new Vector3(1.2f), TooNear, unlit: true).GetComponent<MeshRenderer>()!.MinDistance = 30;
+        Put(scene, "Far enough", box, new Vector3(1.5f, 5, 22), new Vector3(1.2f), FarEnough, unlit: true).GetComponent<MeshRenderer>()!.MinDistance = 12;
 
         var statics = new StaticBatchBuilder();
         var tilt = Matrix4x4.CreateFromYawPitchRoll(0.6f, 0.3f, 0);

@@ -229,10 +229,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || mesh.Indices.Length == 0) continue;
             var item = RenderItem.Of(r);
             var (center, radius) = (item.Center, item.Radius);
-            if (limited || r.FarDistance < float.PositiveInfinity || r.CullDistance < float.PositiveInfinity)
+            if (limited || r.FarDistance < float.PositiveInfinity || r.CullDistance < float.PositiveInfinity || r.MinDistance > 0)
             {
                 var d2 = Vector3.DistanceSquared(item.Origin, view.Position);
-                if (d2 > r.CullDistance * r.CullDistance) continue;
+                if (d2 > r.CullDistance * r.CullDistance || d2 < r.MinDistance * r.MinDistance) continue;
                 // Big things (a long road, the ground) reach nearer than their origin: the draw distance is to their edge.
                 if (drawDistance < float.PositiveInfinity && Vector3.Distance(item.Center, view.Position) - item.Radius > drawDistance) continue;
                 var farAt = r.FarDistance * detail;

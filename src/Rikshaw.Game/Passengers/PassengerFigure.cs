@@ -70,7 +70,15 @@ public static class PassengerFigure
         pose.ShadowRadius = 0.26f * look.Girth * look.Height / 1.7f;
         pose.Seed = seed;
         o.AddComponent<BoardingCue>().Anim = anim;
-        figure.GetComponentsInChildren(detail.Parts);
+        // Built under a stop that is still switched off: inactive parts count too.
+        figure.GetComponentsInChildren(detail.Parts, includeInactive: true);
+        // Far off, one plain standing figure instead of ten parts, and nobody at all further still.
+        foreach (var part in detail.Parts) part.CullDistance = GraphicsDetail.PassengerFigureDistance;
+        detail.Shadow.CullDistance = GraphicsDetail.ShadowDistance;
+        var standIn = o.AddComponent<MeshRenderer>();
+        standIn.Mesh = meshes.StandIn;
+        standIn.MinDistance = GraphicsDetail.PassengerFigureDistance;
+        standIn.CullDistance = GraphicsDetail.PassengerDistance;
         return o;
     }
 

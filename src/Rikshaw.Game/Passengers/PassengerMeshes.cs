@@ -63,11 +63,40 @@ public sealed class PassengerMeshes
     /// <summary>A soft dark disc drawn under people.</summary>
     public static Mesh Shadow => _shadow ??= new MeshBuilder().Disc(Vector3.Zero, 1f, 14).Build();
 
+    /// <summary>
+    /// The whole figure standing, arms down, as six boxes from its hip joint: drawn instead of its ten parts
+    /// beyond <see cref="GraphicsDetail.PassengerFigureDistance"/>, with about a third of their far vertices.
+    /// </summary>
+    public Mesh StandIn { get; private set; } = null!;
+
+    private static Mesh BuildStandIn(PassengerLook l, PassengerBody b)
+    {
+        var m = new MeshBuilder();
+        var depth = 2f * b.DepthHalf;
+        var legs = l.Shorts ? l.Skin : l.Bottom;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            m.Box(new Vector3(side * b.HipJointHalf, -b.HipHeight * 0.5f, 0), new Vector3(b.LegRadius * 1.8f, b.HipHeight, b.LegRadius * 2f), legs);
+            var arm = b.UpperArm + b.Forearm + b.Hand;
+            m.Box(new Vector3(side * (b.ShoulderHalf - b.ArmRadius * 0.4f), b.Torso - b.ArmRadius - arm * 0.5f, 0),
+                new Vector3(b.ArmRadius * 1.9f, arm, b.ArmRadius * 2f), l.ShortSleeves ? l.Skin : l.Top);
+        }
+        m.Box(new Vector3(0, b.Torso * 0.5f, 0), new Vector3(2f * b.ShoulderHalf - b.ArmRadius * 1.6f, b.Torso + 0.02f * l.Height, depth), l.Top);
+        var head = 2f * b.HeadRadius;
+        m.Box(b.NeckTop + new Vector3(0, b.HeadRadius * 0.95f, 0), new Vector3(head * 0.88f, head * 1.04f, head * 0.95f),
+            l.Headwear is Headwear.Turban or Headwear.Scarf or Headwear.Cap ? l.Accent : l.Hair);
+        return m.Build();
+    }
+
     public static PassengerMeshes Of(PassengerLook look)
     {
         lock (Cache)
         {
-            if (!Cache.TryGetValue(look, out var m)) Cache[look] = m = new PassengerMeshes(look);
+            if (!Cache.TryGetValue(look, out var m))
+            {
+                Cache[look] = m = new PassengerMeshes(look);
+                m.StandIn = m.Far.StandIn = BuildStandIn(look, new PassengerBody(look));
+            }
             return m;
         }
     }

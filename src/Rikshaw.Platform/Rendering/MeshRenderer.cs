@@ -12,6 +12,8 @@ public sealed class MeshRenderer : Component
     public float FarDistance { get; set; } = float.PositiveInfinity;
     /// <summary>Beyond this distance from the camera nothing is drawn, whatever <see cref="FarMesh"/> is.</summary>
     public float CullDistance { get; set; } = float.PositiveInfinity;
+    /// <summary>Nearer than this nothing is drawn: a stand-in for several renderers whose <see cref="CullDistance"/> it is.</summary>
+    public float MinDistance { get; set; }
     public Color Color { get; set; } = Color.White;
     /// <summary>0 = fully lit, 1 = full self-illumination (glowing beams, lamps, screens).</summary>
     public float Emission { get; set; }

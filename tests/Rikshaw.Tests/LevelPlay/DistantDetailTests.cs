@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.Passengers;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.LevelPlay;
@@ -38,6 +39,31 @@ public class DistantDetailTests
             var size = far.Bounds.Size;
             Assert.True(size.X >= n.Size.X * 0.6f && size.Y >= n.Size.Y * 0.6f && size.Z >= n.Size.Z * 0.6f,
                 $"{owner}: the stand-in {size} is much smaller than {n.Size}");
+        }
+    }
+
+    [Fact]
+    public void Far_off_a_waiting_person_is_one_plain_figure_from_where_its_parts_stop()
+    {
+        var p = Play.Start(1);
+        var people = new List<PassengerDetail>();
+        p.Host.Engine.LiveComponents(people);
+        Assert.NotEmpty(people);
+        foreach (var person in people)
+        {
+            var standIn = person.GetComponent<MeshRenderer>()!;
+            Assert.NotNull(standIn.Mesh);
+            Assert.All(person.Parts, part => Assert.Equal(standIn.MinDistance, part.CullDistance));
+            Assert.True(standIn.MinDistance > 20 && standIn.CullDistance > standIn.MinDistance);
+            var farVertices = person.Parts.Sum(part => part.FarMesh!.Positions.Length);
+            Assert.True(standIn.Mesh!.Positions.Length * 2 <= farVertices, $"the stand-in has {standIn.Mesh.Positions.Length} vertices against {farVertices}");
+            // As tall as the figure, feet on the ground below the hip joint it hangs from.
+            var hip = person.Transform.Position.Y - person.Transform.Parent!.Position.Y;
+            var b = standIn.Mesh.Bounds;
+            Assert.InRange(b.Min.Y, -hip - 0.05f, -hip + 0.05f);
+            var head = person.Parts.Single(r => r.SceneObject.Name == "Head");
+            var top = head.Transform.Position.Y - person.Transform.Position.Y + head.FarMesh!.Bounds.Max.Y;
+            Assert.InRange(b.Max.Y, top - 0.1f, top + 0.1f);
         }
     }
 }

@@ -40,6 +40,8 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         Assert.True(Find(png, CheckScenes.FarStandIn).Count > 300, "a distant renderer does not show its far mesh");
         Assert.Equal(0, Find(png, CheckScenes.NearOnly).Count);
         Assert.Equal(0, Find(png, CheckScenes.Culled).Count);
+        Assert.Equal(0, Find(png, CheckScenes.TooNear).Count);
+        Assert.True(Find(png, CheckScenes.FarEnough).Count > 200, "a renderer past its least distance is not drawn");
         var merged = Find(png, CheckScenes.Merged);
         Assert.True(merged.Count > 500 && merged.X > blue.X + 150 && merged.Y < blue.Y, $"a merged static box is missing or out of place: {merged.Count} px at ({merged.X:0}, {merged.Y:0})");
         Assert.True(Find(png, CheckScenes.MergedStandIn).Count > 300, "a distant merged piece does not show its stand-in");
