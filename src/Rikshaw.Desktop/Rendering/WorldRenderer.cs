@@ -17,10 +17,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int CullBack = 1;
     private const int EvictAfterFrames = 600;
     // Software GL only starts rasterizing what it has been given when the commands are flushed, and
-    // its raster threads sit idle until then; handing work over every few thousand vertices lets them
-    // draw while we go on issuing draws and painting the UI (figures in bench/README.md). On a GPU a
-    // flush is only an early submit.
-    private const int FlushVertices = 4000;
+    // its raster threads sit idle until then; handing work over every so many vertices lets them draw
+    // while we go on issuing draws and painting the UI, but each flush wakes every raster thread, so
+    // not too often (figures in bench/README.md). On a GPU a flush is only an early submit.
+    private const int FlushVertices = 16000;
 
     private readonly LitShader _shader;
     private readonly LitShader _world;
@@ -28,7 +28,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<StaticBatch> _statics = new();
     private readonly IndexRuns _runs = new();
     private const byte Hidden = 0, Near = 1, Far = 2;
-    // About what one more range costs software GL in vertex work (measured: ~7 us a range, ~36 ns a vertex).
+    // About what one more range costs software GL in vertex work (figures in bench/README.md).
     private const int BridgedIndices = 256;
     private byte[] _detail = new byte[256];
     private StaticDraw[] _staticOpaque = new StaticDraw[64];
