@@ -18,6 +18,9 @@ public sealed class TownBuilder
     private readonly TownGrid _grid;
     private readonly Random _rng = new(1947);
     private readonly StaticBatchBuilder _statics = new();
+    // The same grid always makes the same town: merged once per run, so a restart only places the batches
+    // (and uploads nothing). Several test hosts may build at once: locked.
+    private static readonly Dictionary<TownGrid, List<(int, StaticChunk[])>> Merged = new();
     private SceneObject _solids = null!;
 
     public TownBuilder(Scene scene, TownGrid grid)
@@ -57,7 +60,10 @@ public sealed class TownBuilder
         foreach (var b in _grid.Blocks) Base(b);
         Roads();
         Ground();
-        Batches = _statics.Build(Group("Batches"), g => g == GroundGroup ? "Ground" : "Block" + g);
+        List<(int, StaticChunk[])> merged;
+        lock (Merged)
+            if (!Merged.TryGetValue(_grid, out merged!)) Merged[_grid] = merged = _statics.MergeGroups();
+        Batches = StaticBatchBuilder.Place(Group("Batches"), merged, g => g == GroundGroup ? "Ground" : "Block" + g);
         return Root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Rikshaw.Platform;
 
@@ -35,15 +36,31 @@ public sealed class StaticBatchBuilder
     }
 
     /// <summary>One child of <paramref name="parent"/> per non-empty group, named after it, holding its batch.</summary>
-    public List<StaticBatch> Build(SceneObject parent, Func<int, string> name)
+    public List<StaticBatch> Build(SceneObject parent, Func<int, string> name) => Place(parent, MergeGroups(), name);
+
+    /// <summary>
+    /// Each non-empty group merged, the groups side by side on the machine's cores (a scene load waits for
+    /// them): the meshes a scene may keep and place again on its next load.
+    /// </summary>
+    public List<(int Group, StaticChunk[] Chunks)> MergeGroups()
+    {
+        var chunks = new StaticChunk[_groups.Count][];
+        Parallel.For(0, _groups.Count, g => chunks[g] = Merge(_groups[g]));
+        var merged = new List<(int, StaticChunk[])>();
+        for (var g = 0; g < _groups.Count; g++)
+            if (_groups[g].Count > 0) merged.Add((g, chunks[g]));
+        return merged;
+    }
+
+    /// <summary>One child of <paramref name="parent"/> per merged group, named after it, holding its batch.</summary>
+    public static List<StaticBatch> Place(SceneObject parent, List<(int Group, StaticChunk[] Chunks)> merged, Func<int, string> name)
     {
         var batches = new List<StaticBatch>();
-        for (var g = 0; g < _groups.Count; g++)
+        foreach (var (group, chunks) in merged)
         {
-            if (_groups[g].Count == 0) continue;
-            var batch = parent.CreateChild(name(g)).AddComponent<StaticBatch>();
-            batch.Chunks = Merge(_groups[g]);
-            batch.Bounds = BoundsOf(batch.Chunks);
+            var batch = parent.CreateChild(name(group)).AddComponent<StaticBatch>();
+            batch.Chunks = chunks;
+            batch.Bounds = BoundsOf(chunks);
             batches.Add(batch);
         }
         return batches;
@@ -86,67 +103,78 @@ public sealed class StaticBatchBuilder
         return chunks.Length == 0 ? default : new BoundingBox(min, max);
     }
 
-    /// <summary>One merged mesh in the making: shared vertices, near and far index lists kept apart.</summary>
+    /// <summary>
+    /// One merged mesh in the making: the things that go in it, counted as they come so it is cut in time,
+    /// and written out in one go into arrays of the exact size (the town's 290,000 vertices at scene load).
+    /// </summary>
     private sealed class Accumulator
     {
-        private readonly List<Vector3> _pos = new();
-        private readonly List<Vector3> _nrm = new();
-        private readonly List<Color> _col = new();
-        private readonly List<ushort> _near = new();
-        private readonly List<ushort> _far = new();
-        private readonly List<(int NearFirst, int NearCount, int FarFirst, int FarCount, StaticItem Item, BoundingBox Box)> _pieces = new();
+        private readonly List<StaticItem> _items = new();
+        private int _vertices, _nearIndices, _farIndices;
+
+        private static Mesh? FarOf(in StaticItem it) => it.FarMesh is { } far && float.IsFinite(it.FarDistance) ? far : null;
 
         public bool Fits(in StaticItem it) =>
-            _pos.Count == 0 || _pos.Count + it.Mesh.Positions.Length + (it.FarMesh?.Positions.Length ?? 0) <= ushort.MaxValue;
+            _vertices == 0 || _vertices + it.Mesh.Positions.Length + (FarOf(it)?.Positions.Length ?? 0) <= ushort.MaxValue;
 
         public void Append(in StaticItem it)
         {
-            if (!Matrix4x4.Invert(it.World, out var inverse)) return;
-            var normals = Matrix4x4.Transpose(inverse);
-            var firstVertex = _pos.Count;
-            var (nearFirst, nearCount) = Add(it.Mesh, it, normals, _near);
-            var (farFirst, farCount) = it.FarMesh is { } far && float.IsFinite(it.FarDistance) ? Add(far, it, normals, _far) : (0, 0);
-            _pieces.Add((nearFirst, nearCount, farFirst, farCount, it, BoundingBox.Of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pos)[firstVertex..])));
+            _items.Add(it);
+            _vertices += it.Mesh.Positions.Length;
+            _nearIndices += it.Mesh.Indices.Length;
+            if (FarOf(it) is not { } far) return;
+            _vertices += far.Positions.Length;
+            _farIndices += far.Indices.Length;
         }
 
-        private (int First, int Count) Add(Mesh mesh, in StaticItem it, in Matrix4x4 normals, List<ushort> into)
-        {
-            var first = _pos.Count;
-            for (var i = 0; i < mesh.Positions.Length; i++)
-            {
-                _pos.Add(Vector3.Transform(mesh.Positions[i], it.World));
-                var n = Vector3.TransformNormal(mesh.Normals[i], normals);
-                _nrm.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : n);
-                _col.Add(Multiply(mesh.Colors?[i] ?? Color.White, it.Color));
-            }
-            // A mirroring pose turns the winding over; put it back so back faces stay the hidden ones.
-            var mirrored = it.World.GetDeterminant() < 0;
-            var idx = mesh.Indices;
-            var start = into.Count;
-            for (var i = 0; i + 2 < idx.Length; i += 3)
-            {
-                into.Add((ushort)(first + idx[i]));
-                into.Add((ushort)(first + idx[mirrored ? i + 2 : i + 1]));
-                into.Add((ushort)(first + idx[mirrored ? i + 1 : i + 2]));
-            }
-            return (start, into.Count - start);
-        }
-
+        // Run once per load over every vertex: compiled optimised at once rather than warmed up in tiers.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public StaticChunk Finish(float emission, bool unlit, bool transparent)
         {
-            var nearLength = _near.Count;
-            var indices = new ushort[nearLength + _far.Count];
-            _near.CopyTo(indices);
-            _far.CopyTo(indices, nearLength);
-            var mesh = new Mesh(_pos.ToArray(), _nrm.ToArray(), indices, _col.ToArray());
-            var pieces = new StaticPiece[_pieces.Count];
-            for (var i = 0; i < pieces.Length; i++)
+            var pos = new Vector3[_vertices];
+            var nrm = new Vector3[_vertices];
+            var col = new Color[_vertices];
+            var idx = new ushort[_nearIndices + _farIndices];
+            var pieces = new StaticPiece[_items.Count];
+            int vertex = 0, near = 0, far = _nearIndices;
+            for (var i = 0; i < _items.Count; i++)
             {
-                var (nf, nc, ff, fc, it, box) = _pieces[i];
-                pieces[i] = new StaticPiece(nf, nc, nearLength + ff, fc, it.World.Translation, box.Center, box.Size.Length() * 0.5f,
-                    it.FarDistance, it.CullDistance);
+                var it = _items[i];
+                var first = vertex;
+                var nearFirst = near;
+                var farFirst = far;
+                var normals = Matrix4x4.Invert(it.World, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+                var mirrored = it.World.GetDeterminant() < 0;
+                Write(it.Mesh, it, normals, mirrored, pos, nrm, col, idx, ref vertex, ref near);
+                if (FarOf(it) is { } farMesh) Write(farMesh, it, normals, mirrored, pos, nrm, col, idx, ref vertex, ref far);
+                var box = BoundingBox.Of(pos.AsSpan(first, vertex - first));
+                pieces[i] = new StaticPiece(nearFirst, near - nearFirst, farFirst, far - farFirst, it.World.Translation, box.Center,
+                    box.Size.Length() * 0.5f, it.FarDistance, it.CullDistance);
             }
-            return new StaticChunk(mesh, pieces, emission, unlit, transparent);
+            return new StaticChunk(new Mesh(pos, nrm, idx, col), pieces, emission, unlit, transparent);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void Write(Mesh mesh, in StaticItem it, in Matrix4x4 normals, bool mirrored, Vector3[] pos, Vector3[] nrm, Color[] col,
+            ushort[] idx, ref int vertex, ref int index)
+        {
+            var first = vertex;
+            var source = mesh.Positions;
+            for (var i = 0; i < source.Length; i++, vertex++)
+            {
+                pos[vertex] = Vector3.Transform(source[i], it.World);
+                var n = Vector3.TransformNormal(mesh.Normals[i], normals);
+                nrm[vertex] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : n;
+                col[vertex] = mesh.Colors is { } c ? Multiply(c[i], it.Color) : it.Color;
+            }
+            // A mirroring pose turns the winding over; put it back so back faces stay the hidden ones.
+            var src = mesh.Indices;
+            for (var i = 0; i + 2 < src.Length; i += 3, index += 3)
+            {
+                idx[index] = (ushort)(first + src[i]);
+                idx[index + 1] = (ushort)(first + src[mirrored ? i + 2 : i + 1]);
+                idx[index + 2] = (ushort)(first + src[mirrored ? i + 1 : i + 2]);
+            }
         }
 
         private static Color Multiply(Color a, Color b) =>
