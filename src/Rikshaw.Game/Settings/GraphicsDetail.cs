@@ -29,8 +29,8 @@ public static class GraphicsDetail
 
     /// <summary>Waiting people beyond this are drawn as plain figures.</summary>
     public const float PassengerDetailDistance = 28f;
-    /// <summary>Waiting people beyond this are one plain standing figure each (a person is some 25 pixels tall there).</summary>
+    /// <summary>Waiting people beyond this are one plain standing figure each: a person is a few dozen pixels tall there.</summary>
     public const float PassengerFigureDistance = 45f;
-    /// <summary>Waiting people beyond this are not drawn: some 8 pixels tall in the haze.</summary>
+    /// <summary>Waiting people beyond this are not drawn: a few pixels tall in the haze.</summary>
     public const float PassengerDistance = 150f;
 }

@@ -105,7 +105,7 @@ public sealed class StaticBatchBuilder
 
     /// <summary>
     /// One merged mesh in the making: the things that go in it, counted as they come so it is cut in time,
-    /// and written out in one go into arrays of the exact size (the town's 290,000 vertices at scene load).
+    /// and written out in one go into arrays of the exact size.
     /// </summary>
     private sealed class Accumulator
     {
