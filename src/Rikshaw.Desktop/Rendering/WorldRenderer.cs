@@ -27,7 +27,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<StaticBatch> _statics = new();
     private readonly IndexRuns _runs = new();
-    private const byte Hidden = 0, Near = 1, Far = 2;
+    private const byte Hidden = 0, Near = 1, Far = 2, OffScreen = 3;
     // About what one more range costs software GL in vertex work (figures in bench/README.md).
     private const int BridgedIndices = 256;
     private byte[] _detail = new byte[256];
@@ -155,7 +155,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// The runs of one merged mesh: each piece in the detail its distance calls for, if in view. The near
     /// ranges come first in the mesh, then the far ones, each in piece order, so two passes give ordered
     /// runs; a short gap between two runs is drawn too (an extra range costs the driver more than a few
-    /// hundred indices), unless a piece in it is drawn in its other detail, which would show twice.
+    /// hundred indices) if all in it is only out of view: not a piece too far off to show, nor one drawn
+    /// in its other detail, which would show twice.
     /// </summary>
     private void Pick(StaticPiece[] pieces, in CameraView view, GraphicsOptions graphics, int first)
     {
@@ -168,10 +169,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var d2 = Vector3.DistanceSquared(p.Origin, view.Position);
             var (_, count) = p.RangeAt(d2, detail);
             // Big things (a long road) reach nearer than their origin: the draw distance is to their edge.
-            var hidden = count == 0 || !view.SphereVisible(p.Center, p.Radius)
-                         || (drawDistance < float.PositiveInfinity && Vector3.Distance(p.Center, view.Position) - p.Radius > drawDistance);
-            _detail[k] = hidden ? Hidden : d2 > p.FarDistance * detail * (p.FarDistance * detail) ? Far : Near;
-            if (_detail[k] != Hidden) Drawn++;
+            var gone = count == 0 || (drawDistance < float.PositiveInfinity && Vector3.Distance(p.Center, view.Position) - p.Radius > drawDistance);
+            _detail[k] = gone ? Hidden : !view.SphereVisible(p.Center, p.Radius) ? OffScreen
+                : d2 > p.FarDistance * detail * (p.FarDistance * detail) ? Far : Near;
+            if (_detail[k] is Near or Far) Drawn++;
         }
         Runs(pieces, Near, first);
         Runs(pieces, Far, _runs.Count);
@@ -182,7 +183,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var bridge = false;
         for (var k = 0; k < pieces.Length; k++)
         {
-            if (_detail[k] == Hidden) continue;
+            if (_detail[k] == OffScreen) continue;
             if (_detail[k] != detail)
             {
                 bridge = false;
