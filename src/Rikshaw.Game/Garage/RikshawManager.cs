@@ -1,6 +1,7 @@
 using System.Collections;
 using Rikshaw.Game.Ads;
 using Rikshaw.Game.Catalogue;
+using Rikshaw.Game.Menu;
 using Rikshaw.Game.Progress;
 using Rikshaw.Game.Round;
 using Rikshaw.Game.Services;
@@ -153,6 +154,7 @@ public sealed class RikshawManager : Component
     public void Equip(int rikshaw)
     {
         Rikshaw = rikshaw;
+        LockingManagement.LevelNumber = RoundToDrive.Of(Engine).Number;
         rickshawPanel.SetActive(false);
         LoadingPanel.SetActive(true);
         StartSequence(LoadingAdCall());

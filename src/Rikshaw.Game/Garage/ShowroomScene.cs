@@ -124,10 +124,9 @@ public static class ShowroomScene
         art.Margin = 60;
         art.Skyline = true;
         art.RickshawScale = 0.6f;
-        var round = GameCatalogue.Of(canvas.Engine).Rounds.Of(LockingManagement.LevelNumber);
         art.Subtitle = "";
         // What the round asks, while it loads: the wait is the same, and worth reading.
-        if (round is not null) RoundCard.Build(panel, canvas.Engine, round);
+        RoundCard.Build(panel, canvas.Engine, RoundToDrive.Of(canvas.Engine));
         Ui.Slider(panel, "LoadingBar", Place.Bottom(0, -50, 520, 14)).SceneObject.AddComponent<Bar>();
         return panel;
     }

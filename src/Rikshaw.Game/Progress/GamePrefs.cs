@@ -28,6 +28,9 @@ public readonly struct GamePrefs(IPreferenceStore store)
     /// <summary>A round is open when its lock key holds exactly 1.</summary>
     public bool IsOpen(RoundRow round) => store.GetInt(round.LockKey) == 1;
 
+    /// <summary>A round is finished once its completion has opened the next one.</summary>
+    public bool IsFinished(RoundRow round) => store.GetInt(round.UnlockKey) == 1;
+
     /// <summary>Opens the round after <paramref name="round"/>.</summary>
     public void Unlock(RoundRow round) => store.SetInt(round.UnlockKey, 1);
 

@@ -84,6 +84,53 @@ public sealed class FirstHourTests
         Assert.Equal("GamePlay", host.Scene.Name);
     }
 
+    /// <summary>Stored unlock keys as "2-5" (L2 to L5 hold 1), and the round the garage must drive off to.</summary>
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("2-2", 2)]
+    [InlineData("2-9", 9)]
+    [InlineData("2-21", 1)]
+    public void The_main_menus_garage_drives_off_to_the_first_round_not_yet_finished(string unlocked, int expected)
+    {
+        var store = new MemoryPreferenceStore();
+        if (unlocked.Length > 0)
+        {
+            var ends = unlocked.Split('-').Select(int.Parse).ToArray();
+            for (var n = ends[0]; n <= ends[1]; n++) store.SetInt($"L{n}", 1);
+        }
+        var host = Front.Menu(store);
+        host.Advance(3.6f);
+        host.Click(host.Button("GarageButton"));
+        Assert.Equal("Showroom", host.Scene.Name);
+        host.Frame();
+        var round = RoundTable.Standard.Of(expected)!;
+        host.Click(host.Find<RikshawManager>().panels[0].ButtonIn("EquipButton"));
+        host.Frame();
+        Assert.Equal($"Round {expected}: {round.Name}", host.Object("RoundTitle").GetComponent<Label>()!.Text);
+        Assert.True(host.RunUntil(() => host.Scene.Name == "GamePlay", 4f));
+        host.Frame();
+
+        var master = host.Find<GameMaster>();
+        Assert.Equal(expected, LockingManagement.LevelNumber);
+        Assert.Equal("GamePlayPanel", master.PanelName);
+        Assert.InRange(master.TimeLeft, round.Seconds - 1f, round.Seconds);
+    }
+
+    [Fact]
+    public void A_round_chosen_in_level_selection_is_the_one_the_garage_drives_off_to()
+    {
+        var host = Front.Menu(Front.Store(("L2", 1), ("L3", 1), ("L4", 1)));
+        host.Advance(3.6f);
+        host.Find<MenuManager>().play();
+        host.Advance(0.6f);
+        host.Click(host.Button("Level2"));
+        Assert.Equal("Showroom", host.Scene.Name);
+        host.Frame();
+        host.Find<RikshawManager>().RikshawOne();
+        Assert.True(host.RunUntil(() => host.Scene.Name == "GamePlay", 4f));
+        Assert.Equal(2, LockingManagement.LevelNumber);
+    }
+
     [Fact]
     public void The_menus_loading_panel_shows_one_tip_and_no_second_loading_bar()
     {
