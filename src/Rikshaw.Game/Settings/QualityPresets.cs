@@ -1,6 +1,10 @@
 namespace Rikshaw.Game.Settings;
 
-/// <summary>What each quality preset sets: one row per preset, one value per graphics option.</summary>
+/// <summary>
+/// What each quality preset sets: one row per graphics option, one value per preset. Low draws the 3D view
+/// at full resolution: on software GL stretching a smaller picture onto the window costs about what
+/// drawing it small saves (bench/README.md); a player with a GPU short of fill rate can still lower it.
+/// </summary>
 public static class QualityPresets
 {
     public static readonly (OptionDef Option, int Low, int Medium, int High)[] Values =
@@ -11,7 +15,7 @@ public static class QualityPresets
         (GameOptions.Particles, 25, 75, 100),
         (GameOptions.Shadows, 0, 1, 1),
         (GameOptions.AntiAlias, 0, 0, 1),
-        (GameOptions.RenderScale, 50, 100, 100),
+        (GameOptions.RenderScale, 100, 100, 100),
     ];
 
     public static string Name(int preset) => GameOptions.Quality.Text(preset);

@@ -48,6 +48,12 @@ public sealed class UiSystem : IGui
     /// <summary>The button keyboard and gamepad focus is on, if any.</summary>
     public Button? Focused => _focusIndex >= 0 && _focusIndex < _buttonsInOrder.Count ? _buttonsInOrder[_focusIndex] : null;
 
+    /// <summary>
+    /// Whether the focused button is drawn as focused (a ring): once keys or the pad move focus or press a
+    /// button, and no longer after a pointer press, since a click puts no keyboard focus on show.
+    /// </summary>
+    public bool FocusShown { get; private set; } = true;
+
     /// <summary>The dialog on top as this frame's input saw it; none when the scene's panels are on top.</summary>
     public UiLayer? TopLayer => _inputTop;
 
@@ -109,6 +115,7 @@ public sealed class UiSystem : IGui
         input.TopDepth = _layers.Count;
         input.ClaimPresses(_layers.Count);
 
+        if (input.PointerPressed) FocusShown = false;
         var p = input.PointerPosition;
         _hoverTop = HitTest(p);
         for (var i = 0; i < Overlays.Count; i++)
@@ -160,6 +167,7 @@ public sealed class UiSystem : IGui
         if (top is { Navigation: false }) return;
         if (top is not null && input.BackPressed)
         {
+            FocusShown = true;
             input.Consume(Key.Escape);
             input.Consume(PadButton.Back);
             top.OnBack?.Invoke();
@@ -171,6 +179,7 @@ public sealed class UiSystem : IGui
             if (b.Shortcut != Key.None && _buttonLayer[i] == top && input.KeyPressed(b.Shortcut) && b.IsActiveAndEnabled)
             {
                 input.Consume(b.Shortcut);
+                FocusShown = true;
                 b.Press();
                 return;
             }
@@ -191,9 +200,11 @@ public sealed class UiSystem : IGui
             // In a dialog the arrows belong to it; on the scene's own panels the game may read them too.
             if (top is not null) Consume(input, key, pad);
             MoveFocus(step);
+            FocusShown = true;
         }
         if (Focused is { } f && (input.KeyPressed(Key.Enter) || input.PadPressed(PadButton.A)))
         {
+            FocusShown = true;
             input.Consume(Key.Enter);
             input.Consume(PadButton.A);
             f.Press();
@@ -203,7 +214,7 @@ public sealed class UiSystem : IGui
 
     private void ShowFocus()
     {
-        var focused = Focused;
+        var focused = FocusShown ? Focused : null;
         foreach (var b in _buttonsInOrder) b.Focused = b == focused;
     }
 

@@ -35,6 +35,30 @@ public sealed class OptionsScreenTests
     }
 
     [Fact]
+    public void A_click_puts_no_focus_ring_on_show_and_the_keys_bring_it_back()
+    {
+        var host = MenuWithOptions();
+        var ui = host.Engine.Ui;
+        host.Click(host.Button("GraphicsTab"));
+        Assert.False(ui.FocusShown);
+        Assert.DoesNotContain(Buttons(host), b => b.Focused);
+        host.PressKey(Key.Tab);
+        Assert.True(ui.FocusShown);
+        Assert.Equal([ui.Focused!], Buttons(host).Where(b => b.Focused));
+        host.Click(host.Button("InterfaceTab"));
+        Assert.DoesNotContain(Buttons(host), b => b.Focused);
+        host.PressKey(Key.Down);
+        Assert.Equal([ui.Focused!], Buttons(host).Where(b => b.Focused));
+    }
+
+    private static List<Button> Buttons(HeadlessHost host)
+    {
+        var buttons = new List<Button>();
+        host.Object("OptionsPanel").GetComponentsInChildren(buttons);
+        return buttons;
+    }
+
+    [Fact]
     public void Changes_reach_the_engine_at_once_and_wrap_at_the_ends_of_their_range()
     {
         var host = MenuWithOptions();
@@ -65,10 +89,11 @@ public sealed class OptionsScreenTests
         var host = MenuWithOptions();
         host.Click(host.Button("GraphicsTab"));
         var options = PlayerOptions.For(host.Engine);
+        options.Set(GameOptions.RenderScale, 50);
         options.Set(GameOptions.Quality, GameOptions.Low);
         Assert.Equal(120, options[GameOptions.DrawDistance]);
         Assert.Equal(120f, host.Engine.Graphics.DrawDistance);
-        Assert.Equal(0.5f, host.Engine.Graphics.RenderScale, 3);
+        Assert.Equal(1f, host.Engine.Graphics.RenderScale, 3);
         Assert.Equal(0.5f, host.Engine.Graphics.DetailScale);
         Assert.False(options.IsOn(GameOptions.Shadows));
         host.Click(host.Button("drawDistanceMore"));
