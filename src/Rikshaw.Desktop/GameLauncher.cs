@@ -51,16 +51,26 @@ public static class GameLauncher
             return 1;
         }
         using var log = new FileLog(Path.Combine(stateDir, "rikshaw.log")) { Verbose = options.Verbose };
-        var store = options.ReplayTape is { } run ? ReplayStore(run) : OpenStore(configDir, log);
-        if (store is null) return 1;
+        var services = Services(options, configDir, log);
+        if (services is null) return 1;
+        return options.Headless ? RunHeadless(options, services) : WindowRunner.Run(options, services);
+    }
+
+    /// <summary>
+    /// The services a run plays on. A replay in the window plays on the player's own store, files and games
+    /// profile, kept from them while it plays (as "Watch replay" does), so whoever goes on from its result
+    /// panel plays with their saved progress; a headless replay, which ends with its line, touches none of them.
+    /// </summary>
+    internal static EngineServices? Services(Options options, string configDir, ILog log)
+    {
+        // The headless replay's own store starts empty; the playback puts in what the run began with.
+        MemoryPreferenceStore? store = options is { Headless: true, ReplayTape: not null } ? new MemoryPreferenceStore() : OpenStore(configDir, log);
+        if (store is null) return null;
         var services = new EngineServices { Log = log, Store = store, App = new SystemOpener(log) };
         DesktopServices.Install(services, options, log);
-        if (options.ReplayTape is not null)
-        {
-            // A replay counts nowhere: no records, runs or leaderboard entries are written.
+        if (options is { Headless: true, ReplayTape: not null })
             services.With<IDataFolder>(new MemoryDataFolder()).With<IGamesServices>(new RecordingGamesServices());
-        }
-        return options.Headless ? RunHeadless(options, services) : WindowRunner.Run(options, services);
+        return services;
     }
 
     private static RunTape? ReadRun(string file)
@@ -71,14 +81,6 @@ public static class GameLauncher
             Console.Error.WriteLine($"rikshaw-rounds: cannot replay {file}: {e.Message}");
             return null;
         }
-    }
-
-    /// <summary>The store a replay plays on: in memory, holding the balance and settings the run started with.</summary>
-    private static MemoryPreferenceStore ReplayStore(RunTape tape)
-    {
-        var store = new MemoryPreferenceStore();
-        RunSettings.Seed(store, tape.Header);
-        return store;
     }
 
     private static FilePreferenceStore? OpenStore(string dir, ILog log)
@@ -97,7 +99,7 @@ public static class GameLauncher
     {
         var engine = new Engine(services);
         GameSetup.Register(engine);
-        var first = LaunchPlan.Prepare(options);
+        var first = LaunchPlan.Prepare(options, engine);
         var replay = options.ReplayTape;
         var finished = false;
         if (replay is not null)

@@ -39,7 +39,7 @@ public static class WindowRunner
             audio.Open();
         };
         engine.Graphics.FramesAreTimed = true;
-        var first = LaunchPlan.Prepare(options);
+        var first = LaunchPlan.Prepare(options, engine);
         if (options.Autopilot && first == "GamePlay")
         {
             // The same one line as a headless drive, so a window run and a headless run can be compared.

@@ -2,6 +2,7 @@ using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.Garage;
 using Rikshaw.Game.Menu;
 using Rikshaw.Game.Round;
+using Rikshaw.Game.Settings;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Replays;
@@ -23,6 +24,7 @@ public static class ReplaySession
         public bool SkipToEnd;
         public IDisposable? Sandbox;
         public IGamesServices? Games;
+        public (int Rikshaw, bool Autopilot, bool BrakeHold) Before;
     }
 
     private static readonly State Detached = new();
@@ -49,23 +51,37 @@ public static class ReplaySession
     public static string Watch(Engine engine, RunTape tape)
     {
         var state = Current;
-        state.Sandbox ??= engine.Store.Sandbox();
+        if (state.Sandbox is null)
+        {
+            state.Sandbox = engine.Store.Sandbox();
+            state.Before = (RikshawManager.Rikshaw, AutopilotDriver.Requested, BrakeZone.isStop);
+        }
         if (state.Games is null && engine.Services.Extra.TryGetValue(typeof(IGamesServices), out var games))
         {
             state.Games = (IGamesServices)games;
             engine.Services.Extra[typeof(IGamesServices)] = new RecordingGamesServices();
         }
         RunSettings.Seed(engine.Store, tape.Header);
+        PlayerOptions.Reload(engine);
         return Begin(tape);
     }
 
-    /// <summary>The playback's scene has gone: the next round is played again, and whatever <see cref="Watch"/> changed is put back.</summary>
+    /// <summary>
+    /// The playback's scene has gone: the next round is played again, and whatever <see cref="Watch"/> changed
+    /// is put back: the player's own stored progress and settings, services and rickshaw. The round stays the
+    /// run's, so "Play again" plays it and "Next level" goes on from it.
+    /// </summary>
     public static void End(Engine engine)
     {
         var state = Current;
         state.Tape = null;
-        (state.Paused, state.Speed, state.SkipToEnd) = (false, 1, false);
-        state.Sandbox?.Dispose();
+        ResetViewer(state);
+        if (state.Sandbox is { } sandbox)
+        {
+            sandbox.Dispose();
+            (RikshawManager.Rikshaw, AutopilotDriver.Requested, BrakeZone.isStop) = state.Before;
+            PlayerOptions.Reload(engine);
+        }
         state.Sandbox = null;
         if (state.Games is { } games) engine.Services.Extra[typeof(IGamesServices)] = games;
         state.Games = null;
@@ -74,11 +90,16 @@ public static class ReplaySession
     /// <summary>Sets the statics the run started from; returns the scene to load.</summary>
     public static string Begin(RunTape tape)
     {
-        Tape = tape;
+        var state = Current;
+        state.Tape = tape;
+        // Each playback starts at normal speed, playing: a skip or pause of the last one is over.
+        ResetViewer(state);
         LockingManagement.LevelNumber = tape.Header.Level;
         RikshawManager.Rikshaw = tape.Header.Rikshaw;
         AutopilotDriver.Requested = tape.Header.Autopilot;
         BrakeZone.isStop = tape.Header.BrakeHold;
         return "GamePlay";
     }
+
+    private static void ResetViewer(State state) => (state.Paused, state.Speed, state.SkipToEnd) = (false, 1, false);
 }

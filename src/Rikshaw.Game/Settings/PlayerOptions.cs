@@ -36,6 +36,13 @@ public sealed class PlayerOptions
         return options;
     }
 
+    /// <summary>The stored values changed under the options (a replay's settings put in or taken out): loads and applies them again.</summary>
+    public static PlayerOptions Reload(Engine engine)
+    {
+        engine.Services.Extra.Remove(typeof(PlayerOptions));
+        return For(engine);
+    }
+
     public int this[OptionDef def] => _values[Index(def)];
     public bool IsOn(OptionDef def) => this[def] != 0;
 

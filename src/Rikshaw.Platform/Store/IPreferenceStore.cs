@@ -11,6 +11,8 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     void SetString(string key, string value);
     bool HasKey(string key);
+    /// <summary>Makes <paramref name="key"/> absent again: it reads as the default until it is set.</summary>
+    void DeleteKey(string key);
     void Save();
 
     /// <summary>

@@ -18,6 +18,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void SetInt(string key, int value) => Values[key] = value;
     public void SetString(string key, string value) => Values[key] = value ?? "";
     public bool HasKey(string key) => Values.ContainsKey(key);
+    public void DeleteKey(string key) => Values.Remove(key);
 
     public void Save()
     {

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Rikshaw.Desktop;
+using Rikshaw.Game;
 using Rikshaw.Game.Autopilot;
 using Rikshaw.Game.Garage;
 using Rikshaw.Game.Menu;
 using Rikshaw.Game.Vehicle;
+using Rikshaw.Platform;
 
 namespace Rikshaw.Tests.Desktop;
 
@@ -20,11 +22,12 @@ public sealed class AutopilotRunTests : IDisposable
     [Fact]
     public void The_command_line_starts_straight_in_a_level_with_the_chosen_rickshaw()
     {
-        Assert.Equal("GamePlay", LaunchPlan.Prepare(Options.Parse(["--level", "14", "--rikshaw", "3", "--autopilot"])));
+        var engine = new HeadlessHost(GameSetup.Register).Engine;
+        Assert.Equal("GamePlay", LaunchPlan.Prepare(Options.Parse(["--level", "14", "--rikshaw", "3", "--autopilot"]), engine));
         Assert.Equal(14, LockingManagement.LevelNumber);
         Assert.Equal(3, RikshawManager.Rikshaw);
         Assert.True(AutopilotDriver.Requested);
-        Assert.Null(LaunchPlan.Prepare(Options.Parse([])));
+        Assert.Null(LaunchPlan.Prepare(Options.Parse([]), engine));
         Assert.False(AutopilotDriver.Requested);
     }
 

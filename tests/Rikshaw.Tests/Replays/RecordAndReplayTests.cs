@@ -31,12 +31,12 @@ public class RecordAndReplayTests
     [Fact]
     public void A_played_run_recorded_headless_replays_to_the_same_end_bit_for_bit()
     {
-        var host = Replayer.Host(Replayer.ShortRound);
-        var store = host.Store;
+        var store = new MemoryPreferenceStore();
         store.SetInt("HightScore", 1234);
-        // Steering tuned and the throttle bound elsewhere: the replay must steer and accelerate the same.
+        // Steering tuned and the throttle bound elsewhere, as the game starts: the replay must steer and accelerate the same.
         store.SetInt(Game.Settings.GameOptions.SteerSensitivity.Key, 70);
         store.SetString(Game.Settings.ControlActions.KeyStoreKey(Game.Settings.ControlAction.Throttle, 0), "T");
+        var host = Replayer.Host(Replayer.ShortRound, store);
         LockingManagement.LevelNumber = 21;
         RikshawManager.Rikshaw = 2;
         host.Start("GamePlay");

@@ -15,18 +15,18 @@ internal static class Replayer
         Rounds = RoundTable.Standard.With(new RoundRow(21, "Short test round", 2, 9, 0, 12, 100)),
     };
 
-    public static HeadlessHost Host(GameCatalogue? catalogue = null) =>
-        new(GameSetup.Register, configure: catalogue is null ? null : s => s.With(catalogue));
+    /// <summary>A game on <paramref name="store"/> (its options loaded from it as the game starts), playing <paramref name="catalogue"/>.</summary>
+    public static HeadlessHost Host(GameCatalogue? catalogue = null, MemoryPreferenceStore? store = null) =>
+        new(e => GameSetup.Register(e, catalogue ?? GameCatalogue.Standard), store);
 
     public sealed record Ending(RunReport Report, float TimeLeft, int Score, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation, int Frames);
 
     public static Ending Play(RunTape tape, GameCatalogue? catalogue = null)
     {
         var host = Host(catalogue);
-        // As the launcher does: a replay plays on a store of its own, holding the balance and settings the run began with.
-        RunSettings.Seed(host.Store, tape.Header);
+        // As the launcher does: the playback puts the balance and settings the run began with into the store.
         RunReport? report = null;
-        var first = ReplaySession.Begin(tape);
+        var first = ReplaySession.Watch(host.Engine, tape);
         ReplaySession.Finished = r => report = r;
         host.Start(first);
         var frames = 0;

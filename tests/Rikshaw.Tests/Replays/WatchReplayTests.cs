@@ -54,6 +54,29 @@ public class WatchReplayTests
     }
 
     [Fact]
+    public void Watching_again_after_a_skipped_or_paused_playback_plays_from_the_start_at_normal_speed()
+    {
+        var p = Play.Start(2, autopilot: true);
+        var recording = p.Host.Find<RunRecording>();
+        Assert.True(p.Host.RunUntil(() => recording.Tape is not null, 120f));
+        p.Frames(2);
+        p.Host.Click(p.Master.LevelCompletPanel.Transform.Find("Card")!.Find("WatchReplayButton")!.SceneObject.GetComponent<Button>()!);
+        p.Frame();
+        // The viewer's keys in the window: double speed, a pause, then a skip to the end.
+        (ReplaySession.Speed, ReplaySession.Paused, ReplaySession.SkipToEnd) = (2, true, true);
+        var master = p.Host.Find<GameMaster>();
+        Assert.True(p.Host.RunUntil(() => master.PanelName == GameMaster.LevelCompletPanelState, 120f));
+        p.Frames(2);
+
+        p.Host.Click(master.LevelCompletPanel.Transform.Find("Card")!.Find("WatchReplayButton")!.SceneObject.GetComponent<Button>()!);
+        p.Frame();
+        var player = p.Host.Find<RunRecording>().Player!;
+        Assert.True(player.Played < 10, $"{player.Played} frames played");
+        Assert.Equal((1, false, false), (ReplaySession.Speed, ReplaySession.Paused, ReplaySession.SkipToEnd));
+        Assert.Equal("REPLAY   Space: pause   2: double speed", p.Host.Find<ReplayBadge>().Text.Text);
+    }
+
+    [Fact]
     public void The_replay_badge_shows_while_the_run_plays_back_and_leaves_the_result_panel_alone()
     {
         var p = Play.Start(1, autopilot: true);
