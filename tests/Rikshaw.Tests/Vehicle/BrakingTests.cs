@@ -1,9 +1,11 @@
+using System.Numerics;
 using Rikshaw.Platform;
+using Rikshaw.Tests.LevelPlay;
 using Xunit.Abstractions;
 
 namespace Rikshaw.Tests.Vehicle;
 
-/// <summary>Braking on a straight road keeps the rickshaw straight.</summary>
+/// <summary>Braking on a straight road keeps the rickshaw straight, and braking after a steer is the same to either side.</summary>
 [Collection("Game")]
 public sealed class BrakingTests(ITestOutputHelper output)
 {
@@ -29,4 +31,58 @@ public sealed class BrakingTests(ITestOutputHelper output)
         Assert.InRange(drift, -0.05f, 0.05f);
         Assert.InRange(yaw, -0.5f, 0.5f);
     }
+
+    /// <summary>
+    /// Braking by keyboard on level 1's road with a steer key just let go (the steer still returning) or still held a
+    /// moment: the stop to one side is the mirror image of the stop to the other, and with no steer it runs straight.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, 0f, 0f, Key.Down)]
+    [InlineData(50f, 0f, 0f, Key.Down)]
+    [InlineData(30f, 0.25f, 0f, Key.Down)]
+    [InlineData(45f, 0.15f, 0f, Key.Down)]
+    [InlineData(35f, 0.3f, 0.15f, Key.Down)]
+    [InlineData(30f, 0.25f, 0f, Key.Space)]
+    public void By_keyboard_on_level_one_a_stop_after_a_steer_is_the_mirror_of_the_other_side(float kmh, float tap, float overlap, Key brake)
+    {
+        var left = KeyboardStop(kmh, tap, overlap, brake, Key.Left);
+        var right = KeyboardStop(kmh, tap, overlap, brake, Key.Right);
+        output.WriteLine($"left: turn {left.Turn:F3} deg, drift {left.Drift:F3} m; right: turn {right.Turn:F3} deg, drift {right.Drift:F3} m");
+        Assert.InRange(left.Turn + right.Turn, -0.05f, 0.05f);
+        Assert.InRange(left.Drift + right.Drift, -0.01f, 0.01f);
+        if (tap > 0f) return;
+        Assert.InRange(left.Turn, -0.05f, 0.05f);
+        Assert.InRange(left.Drift, -0.01f, 0.01f);
+    }
+
+    /// <summary>Heading change (degrees, left negative) and sideways drift (m, left positive) from the brake key's press to the stop.</summary>
+    private static (float Turn, float Drift) KeyboardStop(float kmh, float tap, float overlap, Key brake, Key steer)
+    {
+        var p = Play.Start(1);
+        p.Advance(1f);
+        var input = p.Host.Engine.Input;
+        input.ScreenSize = new(1280, 720);
+        input.SetPointer(new Vector2(640, 360), false);
+        input.SetKey(Key.Up, true);
+        while (p.Car.SpeedKmh < kmh) p.Frame();
+        input.SetKey(Key.Up, false);
+        if (tap > 0f)
+        {
+            input.SetKey(steer, true);
+            p.Advance(tap);
+        }
+        var t = p.CarTransform;
+        var heading = Heading(t);
+        var from = t.Position;
+        var leftward = new Vector3(-t.Forward.Z, 0, t.Forward.X);
+        leftward = Vector3.Normalize(leftward);
+        input.SetKey(brake, true);
+        p.Advance(overlap);
+        input.SetKey(steer, false);
+        for (var i = 0; i < 300 && MathF.Abs(p.Car.ForwardSpeed) > 0.2f; i++) p.Frame();
+        Assert.True(MathF.Abs(p.Car.ForwardSpeed) <= 0.2f, "it did not stop");
+        return (MathX.Wrap360(Heading(t) - heading + 180f) - 180f, Vector3.Dot(t.Position - from, leftward));
+    }
+
+    private static float Heading(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * MathX.Rad2Deg;
 }
