@@ -57,6 +57,8 @@ internal static class Benchmark
         Console.WriteLine();
         PresetBench.Rows(session);
         var ghost = GhostBench.Run(session);
+        var particles = ParticleBench.Run(session, Level9);
+        var sliding = ParticleBench.Run(session, Level9, sliding: true);
         session.Dispose();
         Console.WriteLine();
         PresetBench.TwoThreads();
@@ -99,6 +101,8 @@ internal static class Benchmark
         StartupTargets(startup);
         PhysicsTargets(physics);
         GhostTarget(ghost);
+        ParticleLine(particles);
+        ParticleLine(sliding, "both rear wheels sliding all along");
         return 0;
     }
 
@@ -107,6 +111,16 @@ internal static class Benchmark
     {
         Console.WriteLine($"level 9 driven, ten ghosts shown / hidden in alternate blocks: median {g.OnMs:0.00} / {g.OffMs:0.00} ms a frame, 3D pass {g.WorldOnMs:0.00} / {g.WorldOffMs:0.00} ms");
         Target($"a ghost costs < 0.3 ms a frame in level 9 ({g.PerGhostMs:0.000} ms, a tenth of what ten add)", g.PerGhostMs < 0.3);
+    }
+
+    private static BenchCase Level9 => BenchCase.All.First(c => c.Name == "GamePlay (level 9, driven)");
+
+    /// <summary>What the particles cost in level 9, drawn and not drawn in alternate blocks of one scene (see <see cref="ParticleBench"/>).</summary>
+    private static void ParticleLine(ParticleBench.Result p, string how = "as driven")
+    {
+        Console.WriteLine($"level 9 driven ({p.Preset} preset, particles at {p.Density} %), {how}, particles drawn / not drawn in alternate blocks: median {p.OnMs:0.00} / {p.OffMs:0.00} ms a frame " +
+                          $"({p.CostMs:+0.00;-0.00} ms), 3D pass {p.WorldOnMs:0.00} / {p.WorldOffMs:0.00} ms, present {p.PresentOnMs:0.00} / {p.PresentOffMs:0.00} ms; " +
+                          $"{p.MedianQuads} quads drawn (most {p.MaxQuads}); ageing a full field {ParticleBench.FullStepMicroseconds():0.0} us");
     }
 
     /// <summary>Only the window rows whose case name starts with the prefix: a quick loop while tuning the renderer.</summary>
@@ -128,7 +142,12 @@ internal static class Benchmark
                 Row(c.Name, res);
                 byName[c.Name] = res;
             }
-        if (cases.Any(c => c.Name.StartsWith("GamePlay (level 9", StringComparison.Ordinal))) GhostTarget(GhostBench.Run(session));
+        if (cases.Any(c => c.Name.StartsWith("GamePlay (level 9", StringComparison.Ordinal)))
+        {
+            GhostTarget(GhostBench.Run(session));
+            ParticleLine(ParticleBench.Run(session, Level9));
+            ParticleLine(ParticleBench.Run(session, Level9, sliding: true), "both rear wheels sliding all along");
+        }
         session.Dispose();
         return 0;
     }

@@ -40,6 +40,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly GizmoDrawer _gizmos = new();
     private readonly InstanceBuffer _instances = new();
     private readonly ParticleRenderer _particles = new();
+    /// <summary>The particles' own drawing (the benchmark shows and hides them to measure their cost).</summary>
+    public ParticleRenderer Particles => _particles;
     private TransparentItem[] _transparent = new TransparentItem[16];
     private Matrix4x4[] _sorted = new Matrix4x4[16];
     private int _transparentCount;
