@@ -31,6 +31,11 @@ public static class CheckScenes
     public static readonly Color Merged = new(0, 255, 128);
     public static readonly Color MergedNearOnly = new(255, 64, 64);
     public static readonly Color MergedStandIn = new(64, 255, 255);
+    // Behind a solid merged wall: what lies wholly behind it may be left out, what peeks over or beside it must show.
+    public static readonly Color Wall = new(96, 96, 96);
+    public static readonly Color PeeksAbove = new(192, 255, 64);
+    public static readonly Color PeeksBeside = new(64, 128, 192);
+    public static readonly Color WhollyBehind = new(192, 64, 192);
 
     public static void Register(Engine engine)
     {
@@ -94,7 +99,17 @@ public static class CheckScenes
             { Unlit = true });
         statics.Add(0, new StaticItem("Merged far", Coloured(box, MergedNearOnly), Matrix4x4.CreateScale(1.5f) * Matrix4x4.CreateTranslation(0, 2.5f, 22), Color.White)
             { FarMesh = Coloured(box, MergedStandIn), FarDistance = 12, Unlit = true });
+        // A solid wall up on the right, 30 m off, and behind it: a merged box peeking over its top, a renderer
+        // peeking past its right end, a merged box wholly hidden.
+        var wallSolid = new BoundingBox(new Vector3(-0.5f), new Vector3(0.5f));
+        statics.Add(0, new StaticItem("Wall", Coloured(box, Wall), Matrix4x4.CreateScale(4, 3, 0.5f) * Matrix4x4.CreateTranslation(15, 8.5f, 30.25f), Color.White)
+            { Unlit = true, Occluder = wallSolid });
+        statics.Add(0, new StaticItem("Peeks above", Coloured(box, PeeksAbove), Matrix4x4.CreateScale(2) * Matrix4x4.CreateTranslation(18, 13.5f, 41), Color.White)
+            { Unlit = true });
+        statics.Add(0, new StaticItem("Wholly behind", Coloured(box, WhollyBehind), Matrix4x4.CreateTranslation(18, 10.6f, 40), Color.White)
+            { Unlit = true });
         statics.Build(scene.CreateObject("Statics"), _ => "Batch");
+        Put(scene, "Peeks beside", box, new Vector3(23, 10, 41), new Vector3(2, 1.5f, 2), PeeksBeside, unlit: true);
 
         Put(scene, "Mover", box, new Vector3(-3, -1, 14), new Vector3(1.2f), Before, unlit: true).AddComponent<Mover>();
 

@@ -14,12 +14,14 @@ internal struct CameraView
     public Matrix4x4 Projection;
     public Matrix4x4 ViewProjection;
     public Vector3 Position;
+    public float Near;
+    public float Aspect;
     private Plane _left, _right, _bottom, _top, _near, _far;
 
     public static CameraView Of(Platform.Camera cam, float aspect)
     {
         var t = cam.Transform;
-        var v = new CameraView { Position = t.Position };
+        var v = new CameraView { Position = t.Position, Near = cam.Near, Aspect = aspect };
         v.View = Matrix4x4.CreateTranslation(-v.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t.Rotation));
         v.Projection = Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         v.ViewProjection = v.View * v.Projection;

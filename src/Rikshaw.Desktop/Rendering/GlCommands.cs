@@ -5,16 +5,20 @@ namespace Rikshaw.Desktop.Rendering;
 /// <summary>
 /// The GL entry points Raylib does not wrap, looked up in the system's GL library: glFlush (where it
 /// cannot be found, flushing does nothing and frames are simply rasterized at the swap) and
-/// glMultiDrawElements (where it cannot be found, its ranges are drawn one by one).
+/// glDrawElements with 32-bit indices (Raylib only draws 16-bit ones); both are GL 1.1, which every
+/// GL library exports.
 /// </summary>
 internal static unsafe class GlCommands
 {
     private const int Triangles = 0x0004;
-    private const int UnsignedShort = 0x1403;
+    private const int UnsignedInt = 0x1405;
     private static readonly nint Library = Open();
     private static readonly delegate* unmanaged<void> FlushFn = (delegate* unmanaged<void>)Lookup("glFlush");
-    private static readonly delegate* unmanaged<int, int*, int, nint*, int, void> MultiDrawFn =
-        (delegate* unmanaged<int, int*, int, nint*, int, void>)Lookup("glMultiDrawElements");
+    private static readonly delegate* unmanaged<int, int, int, nint, void> DrawElementsFn =
+        (delegate* unmanaged<int, int, int, nint, void>)Lookup("glDrawElements");
+
+    /// <summary>False if the GL library could not be opened (nothing drawn with 32-bit indices then).</summary>
+    public static bool CanDrawWideIndices => DrawElementsFn != null;
 
     /// <summary>Hands the commands issued so far to the driver without waiting for them.</summary>
     public static void Flush()
@@ -22,15 +26,10 @@ internal static unsafe class GlCommands
         if (FlushFn != null) FlushFn();
     }
 
-    /// <summary>Draws ranges of 16-bit indices of the bound vertex array as triangles: counts and byte offsets, one of each per range.</summary>
-    public static void MultiDrawTriangles(int* counts, nint* offsets, int ranges)
+    /// <summary>Draws <paramref name="count"/> 32-bit indices of the bound element buffer from a byte offset as triangles.</summary>
+    public static void DrawTriangles(int count, nint offset)
     {
-        if (MultiDrawFn != null)
-        {
-            MultiDrawFn(Triangles, counts, UnsignedShort, offsets, ranges);
-            return;
-        }
-        for (var i = 0; i < ranges; i++) Raylib_cs.Rlgl.DrawVertexArrayElements((int)(offsets[i] / sizeof(ushort)), counts[i], null);
+        if (DrawElementsFn != null) DrawElementsFn(Triangles, count, UnsignedInt, offset);
     }
 
     private static nint Open()

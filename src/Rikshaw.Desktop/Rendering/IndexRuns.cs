@@ -1,56 +1,47 @@
-using Raylib_cs;
-
 namespace Rikshaw.Desktop.Rendering;
 
 /// <summary>
-/// The frame's index runs of merged static meshes (a run: a first index and a count), neighbours joined
-/// where one ends as the next begins, and the plain draw of a mesh's runs: one multi-range draw, so the
-/// driver is asked once per mesh however many pieces were picked.
+/// The frame's index runs of merged static meshes (a run: a first index and a count in the scene's
+/// shared index array), neighbours joined where one ends as the next begins, and the copy of a span of
+/// runs into the frame's index list.
 /// </summary>
-internal sealed unsafe class IndexRuns
+internal sealed class IndexRuns
 {
-    private int[] _counts = new int[256];
-    private nint[] _offsets = new nint[256];
+    private int[] _first = new int[1024];
+    private int[] _count = new int[1024];
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    /// <summary>
-    /// Adds a run, joined to the last one if that is of the same mesh (at or after <paramref name="meshFirst"/>)
-    /// and ends where this begins, or at most <paramref name="bridge"/> indices before (the gap is drawn too).
-    /// </summary>
-    public void Add(int first, int count, int meshFirst, int bridge = 0)
+    /// <summary>Adds a run, joined to the last one if that is at or after <paramref name="runsFirst"/> and ends where this begins.</summary>
+    public void Add(int first, int count, int runsFirst)
     {
-        var offset = (nint)first * sizeof(ushort);
-        if (Count > meshFirst)
+        if (count == 0) return;
+        if (Count > runsFirst && _first[Count - 1] + _count[Count - 1] == first)
         {
-            var end = _offsets[Count - 1] + _counts[Count - 1] * sizeof(ushort);
-            if (end <= offset && offset - end <= bridge * sizeof(ushort))
-            {
-                _counts[Count - 1] = (int)((offset - _offsets[Count - 1]) / sizeof(ushort)) + count;
-                return;
-            }
+            _count[Count - 1] += count;
+            return;
         }
-        if (Count == _counts.Length)
+        if (Count == _first.Length)
         {
-            Array.Resize(ref _counts, Count * 2);
-            Array.Resize(ref _offsets, Count * 2);
+            Array.Resize(ref _first, Count * 2);
+            Array.Resize(ref _count, Count * 2);
         }
-        _counts[Count] = count;
-        _offsets[Count] = offset;
+        _first[Count] = first;
+        _count[Count] = count;
         Count++;
     }
 
-    /// <summary>Draws runs [<paramref name="first"/>, +<paramref name="runs"/>) of a mesh without instancing (the world shader bound); returns the indices drawn.</summary>
-    public int Draw(in Mesh mesh, int first, int runs)
+    /// <summary>Copies runs [<paramref name="first"/>, +<paramref name="runs"/>) of <paramref name="source"/> to the end of <paramref name="into"/>.</summary>
+    public void CopyTo(uint[] source, int first, int runs, ref uint[] into, ref int length)
     {
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        var indices = 0;
-        for (var i = first; i < first + runs; i++) indices += _counts[i];
-        fixed (int* counts = _counts)
-        fixed (nint* offsets = _offsets)
-            GlCommands.MultiDrawTriangles(counts + first, offsets + first, runs);
-        return indices;
+        for (var i = first; i < first + runs; i++)
+        {
+            var n = _count[i];
+            if (length + n > into.Length) Array.Resize(ref into, Math.Max(length + n, into.Length * 2));
+            source.AsSpan(_first[i], n).CopyTo(into.AsSpan(length));
+            length += n;
+        }
     }
 }

@@ -6,10 +6,12 @@ using RL = Raylib_cs.Raylib;
 namespace Rikshaw.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass through the current camera: the scene's static batches (per merged mesh, one plain draw
-/// of the pieces in view in the detail their distance calls for, nearest mesh first), then every active
-/// mesh renderer grouped by mesh into instanced draws, then what is see-through without depth writes:
-/// the static batches' (shadows on the ground) first, then the renderers' back to front.
+/// The 3D pass through the current camera: the scene's static batches (the pieces in view in the detail
+/// their distance calls for, nearest block first, one plain draw per kind of shading for all of them),
+/// then every active mesh renderer grouped by mesh into instanced draws, then what is see-through without
+/// depth writes: the static batches' (shadows on the ground) first, then the renderers' back to front.
+/// Before any of it the solid boxes of the houses in view go into a small depth buffer on the CPU, and
+/// whatever lies wholly behind them (blocks, pieces, renderers) is left out.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -21,19 +23,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // while we go on issuing draws and painting the UI, but each flush wakes every raster thread, so
     // not too often (figures in bench/README.md). On a GPU a flush is only an early submit.
     private const int FlushVertices = 16000;
+    // The town's index list is drawn in slices of about that many vertices, so the flushes still come in time.
+    private const int SliceIndices = FlushVertices * 3 / 2;
 
     private readonly LitShader _shader;
     private readonly LitShader _world;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<StaticBatch> _statics = new();
     private readonly IndexRuns _runs = new();
-    private const byte Hidden = 0, Near = 1, Far = 2, OffScreen = 3;
-    // About what one more range costs software GL in vertex work (figures in bench/README.md).
-    private const int BridgedIndices = 256;
-    private byte[] _detail = new byte[256];
+    private readonly OcclusionBuffer _occlusion = new();
+    private static readonly bool NoOcclusion = Environment.GetEnvironmentVariable("RIKSHAW_NO_OCCLUSION") == "1";
+    // Cells across the occlusion buffer: a house a hundred metres off still covers a few.
+    private const int OcclusionWidth = 256;
+    private StaticGeometry? _geometry;
     private StaticDraw[] _staticOpaque = new StaticDraw[64];
     private StaticDraw[] _staticTransparent = new StaticDraw[16];
     private int _staticOpaqueCount, _staticTransparentCount;
+    private readonly List<StaticKind> _kinds = new();
+    private uint[] _frameIndices = new uint[1 << 16];
+    private int _frameIndexCount;
     private readonly List<Component> _components = new();
     private readonly List<GpuMesh> _batches = new();
     private readonly List<GpuMesh> _uploaded = new();
@@ -95,7 +103,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableShader(_world.Shader.Id);
         _world.SetScene(settings, engine.Graphics.DrawDistance);
         Rlgl.SetUniformMatrix(_world.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        DrawStatic(_staticOpaque.AsSpan(0, _staticOpaqueCount));
+        DrawStatic(transparent: false);
         Rlgl.EnableShader(_shader.Shader.Id);
         _shader.SetScene(settings, engine.Graphics.DrawDistance);
         Rlgl.SetUniformMatrix(_shader.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
@@ -104,7 +112,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             Rlgl.EnableShader(_world.Shader.Id);
             Rlgl.DisableDepthMask();
-            DrawStatic(_staticTransparent.AsSpan(0, _staticTransparentCount));
+            DrawStatic(transparent: true);
             Rlgl.EnableDepthMask();
             Rlgl.EnableShader(_shader.Shader.Id);
         }
@@ -121,8 +129,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Of each batch in view, the index runs of what is in view in the detail its distance calls for, one
-    /// plain multi-range draw per merged mesh: opaque ones nearest first, see-through ones farthest first.
+    /// Of each batch in view, the index runs of what is in view in the detail its distance calls for, then
+    /// the frame's index list: per kind of shading, the opaque meshes' runs nearest first and the
+    /// see-through ones' farthest first.
     /// </summary>
     private void CollectStatic(Engine engine, in CameraView view, GraphicsOptions graphics)
     {
@@ -130,72 +139,128 @@ internal sealed unsafe class WorldRenderer : IDisposable
         engine.LiveComponents(_statics);
         _staticOpaqueCount = _staticTransparentCount = 0;
         _runs.Clear();
+        _frameIndexCount = 0;
+        for (var k = 0; k < _kinds.Count; k++) _kinds[k] = _kinds[k] with { First = 0, Count = 0 };
+        if (_statics.Count == 0 || !GlCommands.CanDrawWideIndices) return;
+        var geometry = GeometryFor(_statics);
+        Occluders(in view, graphics);
         for (var i = 0; i < _statics.Count; i++)
         {
             var batch = _statics[i];
             var bounds = batch.Bounds;
-            if (!batch.IsActiveAndEnabled || !view.BoxVisible(in bounds) || StaticBatch.DistanceTo(in bounds, view.Position) > graphics.DrawDistance) continue;
-            foreach (var chunk in batch.Chunks)
+            if (!InView(batch, in view, graphics) || _occlusion.IsHidden(in bounds)) continue;
+            var firsts = ((BatchSlots)batch.BackendData!).FirstIndex;
+            var chunks = batch.Chunks;
+            for (var c = 0; c < chunks.Length; c++)
             {
+                var chunk = chunks[c];
                 var chunkBounds = chunk.Mesh.Bounds;
-                if (!view.BoxVisible(in chunkBounds)) continue;
+                if (!view.BoxVisible(in chunkBounds) || _occlusion.IsHidden(in chunkBounds)) continue;
                 var first = _runs.Count;
-                Pick(chunk.Pieces, in view, graphics, first);
+                Pick(chunk.Pieces, firsts[c], in view, graphics, first);
                 if (_runs.Count == first) continue;
-                var gm = GpuMesh.Of(chunk.Mesh, _uploaded);
-                gm.LastUsedFrame = _frame;
                 var d = StaticBatch.DistanceTo(in chunkBounds, view.Position);
-                if (chunk.Transparent) Append(ref _staticTransparent, ref _staticTransparentCount, new StaticDraw(-d, gm, chunk.Emission, chunk.Unlit, first, _runs.Count - first));
-                else Append(ref _staticOpaque, ref _staticOpaqueCount, new StaticDraw(d, gm, chunk.Emission, chunk.Unlit, first, _runs.Count - first));
+                var kind = KindOf(chunk);
+                if (chunk.Transparent) Append(ref _staticTransparent, ref _staticTransparentCount, new StaticDraw(-d, kind, first, _runs.Count - first));
+                else Append(ref _staticOpaque, ref _staticOpaqueCount, new StaticDraw(d, kind, first, _runs.Count - first));
             }
         }
         _staticOpaque.AsSpan(0, _staticOpaqueCount).Sort(SmallestKeyFirst);
         _staticTransparent.AsSpan(0, _staticTransparentCount).Sort(SmallestKeyFirst);
+        for (var k = 0; k < _kinds.Count; k++)
+        {
+            var start = _frameIndexCount;
+            var draws = _kinds[k].Transparent ? _staticTransparent.AsSpan(0, _staticTransparentCount) : _staticOpaque.AsSpan(0, _staticOpaqueCount);
+            for (var i = 0; i < draws.Length; i++)
+                if (draws[i].Kind == k) _runs.CopyTo(geometry.Indices, draws[i].FirstRun, draws[i].Runs, ref _frameIndices, ref _frameIndexCount);
+            _kinds[k] = _kinds[k] with { First = start, Count = _frameIndexCount - start };
+        }
+        geometry.Upload(_frameIndices.AsSpan(0, _frameIndexCount));
+    }
+
+    private static bool InView(StaticBatch batch, in CameraView view, GraphicsOptions graphics)
+    {
+        var bounds = batch.Bounds;
+        return batch.IsActiveAndEnabled && view.BoxVisible(in bounds) && StaticBatch.DistanceTo(in bounds, view.Position) <= graphics.DrawDistance;
+    }
+
+    /// <summary>The solid boxes of every batch in view into the occlusion buffer, each while its piece is drawn.</summary>
+    private void Occluders(in CameraView view, GraphicsOptions graphics)
+    {
+        var h = Math.Clamp((int)MathF.Round(OcclusionWidth / view.Aspect), 1, OcclusionWidth * 4);
+        _occlusion.Begin(in view.ViewProjection, view.Position, view.Near, OcclusionWidth, h);
+        if (NoOcclusion) return;
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var batch = _statics[i];
+            if (!InView(batch, in view, graphics)) continue;
+            foreach (var chunk in batch.Chunks)
+            foreach (var o in chunk.Occluders)
+                if (view.BoxVisible(o.Box) && Shows(in chunk.Pieces[o.Piece], in view, graphics, out _, out _)) _occlusion.AddOccluder(o.Box);
+        }
     }
 
     /// <summary>
-    /// The runs of one merged mesh: each piece in the detail its distance calls for, if in view. The near
-    /// ranges come first in the mesh, then the far ones, each in piece order, so two passes give ordered
-    /// runs; a short gap between two runs is drawn too (an extra range costs the driver more than a few
-    /// hundred indices) if all in it is only out of view: not a piece too far off to show, nor one drawn
-    /// in its other detail, which would show twice.
+    /// The shared geometry holding every live batch's meshes, each batch told where its meshes' indices
+    /// start; built again only when a batch brings meshes it does not hold (another town) or the GL
+    /// context is new.
     /// </summary>
-    private void Pick(StaticPiece[] pieces, in CameraView view, GraphicsOptions graphics, int first)
+    private StaticGeometry GeometryFor(List<StaticBatch> batches)
     {
-        if (_detail.Length < pieces.Length) Array.Resize(ref _detail, Math.Max(pieces.Length, _detail.Length * 2));
-        var detail = graphics.DetailScale;
-        var drawDistance = graphics.DrawDistance;
-        for (var k = 0; k < pieces.Length; k++)
-        {
-            ref readonly var p = ref pieces[k];
-            var d2 = Vector3.DistanceSquared(p.Origin, view.Position);
-            var (_, count) = p.RangeAt(d2, detail);
-            // Big things (a long road) reach nearer than their origin: the draw distance is to their edge.
-            var gone = count == 0 || (drawDistance < float.PositiveInfinity && Vector3.Distance(p.Center, view.Position) - p.Radius > drawDistance);
-            _detail[k] = gone ? Hidden : !view.SphereVisible(p.Center, p.Radius) ? OffScreen
-                : d2 > p.FarDistance * detail * (p.FarDistance * detail) ? Far : Near;
-            if (_detail[k] is Near or Far) Drawn++;
-        }
-        Runs(pieces, Near, first);
-        Runs(pieces, Far, _runs.Count);
+        var stale = _geometry is null || _geometry.Generation != GpuMesh.ContextGeneration;
+        for (var i = 0; i < batches.Count && !stale; i++)
+            stale = !Resolve(batches[i], _geometry!);
+        if (!stale) return _geometry!;
+        _geometry?.Dispose();
+        _geometry = StaticGeometry.Build(batches.SelectMany(b => b.Chunks), GpuMesh.ContextGeneration);
+        foreach (var b in batches) Resolve(b, _geometry);
+        return _geometry;
     }
 
-    private void Runs(StaticPiece[] pieces, byte detail, int first)
+    private static bool Resolve(StaticBatch batch, StaticGeometry geometry)
     {
-        var bridge = false;
+        if (batch.BackendData is BatchSlots s && s.Geometry == geometry) return true;
+        var firsts = new int[batch.Chunks.Length];
+        for (var c = 0; c < firsts.Length; c++)
+            if (!geometry.TryFirstIndex(batch.Chunks[c], out firsts[c])) return false;
+        batch.BackendData = new BatchSlots(geometry, firsts);
+        return true;
+    }
+
+    private int KindOf(StaticChunk chunk)
+    {
+        for (var k = 0; k < _kinds.Count; k++)
+        {
+            var s = _kinds[k];
+            if (s.Emission == chunk.Emission && s.Unlit == chunk.Unlit && s.Transparent == chunk.Transparent) return k;
+        }
+        _kinds.Add(new StaticKind(chunk.Emission, chunk.Unlit, chunk.Transparent, 0, 0));
+        return _kinds.Count - 1;
+    }
+
+    /// <summary>The runs of one merged mesh: each piece in the detail its distance calls for, if in view and not hidden.</summary>
+    private void Pick(StaticPiece[] pieces, int firstIndex, in CameraView view, GraphicsOptions graphics, int first)
+    {
         for (var k = 0; k < pieces.Length; k++)
         {
-            if (_detail[k] == OffScreen) continue;
-            if (_detail[k] != detail)
-            {
-                bridge = false;
-                continue;
-            }
             ref readonly var p = ref pieces[k];
-            var (start, count) = detail == Near ? (p.NearFirst, p.NearCount) : (p.FarFirst, p.FarCount);
-            _runs.Add(start, count, first, bridge ? BridgedIndices : 0);
-            bridge = true;
+            if (!Shows(in p, in view, graphics, out var start, out var count) || !view.SphereVisible(p.Center, p.Radius)) continue;
+            var bounds = p.Bounds;
+            if (_occlusion.IsHidden(in bounds)) continue;
+            Drawn++;
+            _runs.Add(firstIndex + start, count, first);
         }
+    }
+
+    /// <summary>Whether a piece is near enough to show (wherever the camera looks), and the index range it shows then.</summary>
+    private static bool Shows(in StaticPiece p, in CameraView view, GraphicsOptions graphics, out int start, out int count)
+    {
+        var d2 = Vector3.DistanceSquared(p.Origin, view.Position);
+        (start, count) = p.RangeAt(d2, graphics.DetailScale);
+        if (count == 0) return false;
+        // Big things (a long road) reach nearer than their origin: the draw distance is to their edge.
+        var drawDistance = graphics.DrawDistance;
+        return drawDistance == float.PositiveInfinity || Vector3.Distance(p.Center, view.Position) - p.Radius <= drawDistance;
     }
 
     private static void Append(ref StaticDraw[] into, ref int count, in StaticDraw draw)
@@ -204,15 +269,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
         into[count++] = draw;
     }
 
-    private void DrawStatic(ReadOnlySpan<StaticDraw> draws)
+    /// <summary>Each kind of shading's share of the frame's index list, in slices so the raster threads get work as it comes.</summary>
+    private void DrawStatic(bool transparent)
     {
-        for (var i = 0; i < draws.Length; i++)
+        if (_geometry is null) return;
+        for (var k = 0; k < _kinds.Count; k++)
         {
-            ref readonly var d = ref draws[i];
-            _world.SetShading(d.Emission, d.Unlit);
-            var indices = _runs.Draw(d.Mesh.Mesh, d.FirstRun, d.Runs);
-            // Our merged meshes are mostly quads: two vertices to every three indices.
-            Issued(indices * 2 / 3);
+            var kind = _kinds[k];
+            if (kind.Transparent != transparent || kind.Count == 0) continue;
+            _world.SetShading(kind.Emission, kind.Unlit);
+            for (var at = 0; at < kind.Count; at += SliceIndices)
+            {
+                var n = Math.Min(SliceIndices, kind.Count - at);
+                _geometry.Draw(kind.First + at, n);
+                // Our merged meshes are mostly quads: two vertices to every three indices.
+                Issued(n * 2 / 3);
+            }
         }
     }
 
@@ -245,7 +317,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     (mesh, center, radius) = (far, item.FarCenter, item.FarRadius);
                 }
             }
-            if (!view.SphereVisible(center, radius)) continue;
+            if (!view.SphereVisible(center, radius) || _occlusion.IsHidden(new Platform.BoundingBox(center - new Vector3(radius), center + new Vector3(radius)))) continue;
             var gm = GpuMesh.Of(mesh, _uploaded);
             gm.LastUsedFrame = _frame;
             var mirrored = item.Mirrored;
@@ -373,14 +445,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var g in _uploaded) g.Unload();
         _uploaded.Clear();
+        _geometry?.Dispose();
         _instances.Dispose();
         _particles.Dispose();
         _shader.Dispose();
         _world.Dispose();
     }
 
-    /// <summary>A merged static mesh to draw this frame: its sort key (distance, negated for farthest first), shading and index runs.</summary>
-    private readonly record struct StaticDraw(float Key, GpuMesh Mesh, float Emission, bool Unlit, int FirstRun, int Runs);
+    /// <summary>A merged static mesh to draw this frame: its sort key (distance, negated for farthest first), kind of shading and index runs.</summary>
+    private readonly record struct StaticDraw(float Key, int Kind, int FirstRun, int Runs);
+
+    /// <summary>A kind of shading of merged meshes and its share of this frame's index list.</summary>
+    private readonly record struct StaticKind(float Emission, bool Unlit, bool Transparent, int First, int Count);
+
+    /// <summary>Where a batch's meshes start in the shared geometry's index array.</summary>
+    private sealed record BatchSlots(StaticGeometry Geometry, int[] FirstIndex);
 
     private static readonly Comparison<StaticDraw> SmallestKeyFirst = static (a, b) => a.Key.CompareTo(b.Key);
 

@@ -20,6 +20,9 @@ public static class BuildingMeshes
     /// <summary>The house seen from far off: one block with its roof (pitched ones keep it), no ledges or plinth.</summary>
     public static Mesh FarBody(BuildingType t) => MeshCache.Get(("farbody", t.Id), _ => BuildFarBody(t));
 
+    /// <summary>The box both bodies fill and close with their walls and roof: plinth to roof, wall to wall.</summary>
+    public static BoundingBox Solid(BuildingType t) => new(new Vector3(-t.Width * 0.5f, 0, -t.Depth * 0.5f), new Vector3(t.Width * 0.5f, t.Height, t.Depth * 0.5f));
+
     private static Mesh BuildFarBody(BuildingType t)
     {
         var mb = new MeshBuilder();

@@ -327,7 +327,8 @@ public sealed class TownBuilder
     {
         var colour = Palette.Houses[_rng.Next(Palette.Houses.Length)];
         var far = BuildingMeshes.FarBody(t);
-        Place("House", BuildingMeshes.Body(t), centre, yaw, colour, r => r with { FarMesh = far, FarDistance = GraphicsDetail.HouseDetailDistance });
+        Place("House", BuildingMeshes.Body(t), centre, yaw, colour,
+            r => r with { FarMesh = far, FarDistance = GraphicsDetail.HouseDetailDistance, Occluder = BuildingMeshes.Solid(t) });
         Place("Windows", BuildingMeshes.Glass(t), centre, yaw, Color.White,
             r => r with { Emission = 0.12f, FarDistance = GraphicsDetail.HouseDetailDistance });
         if (t.Shops && _rng.NextDouble() < 0.75)

@@ -22,15 +22,25 @@ public sealed class StaticBatch : Component
 }
 
 /// <summary>One merged mesh (its colours in its vertices), how it is shaded, and the things in it.</summary>
-public sealed record StaticChunk(Mesh Mesh, StaticPiece[] Pieces, float Emission = 0f, bool Unlit = false, bool Transparent = false);
+public sealed record StaticChunk(Mesh Mesh, StaticPiece[] Pieces, float Emission = 0f, bool Unlit = false, bool Transparent = false)
+{
+    /// <summary>The solid boxes of its opaque pieces, in world space: what they hide while they are drawn.</summary>
+    public StaticOccluder[] Occluders { get; init; } = [];
+}
+
+/// <summary>A world box a piece is solid in (in either detail), and which piece of the mesh it belongs to.</summary>
+public readonly record struct StaticOccluder(BoundingBox Box, int Piece);
 
 /// <summary>
 /// One thing in a merged mesh: the index ranges of its near and far meshes (a count of 0: nothing there),
-/// its origin (distances are measured from it), a sphere holding both meshes, and its switch distances.
+/// its origin (distances are measured from it), a box and a sphere holding both meshes, and its switch distances.
 /// </summary>
-public readonly record struct StaticPiece(int NearFirst, int NearCount, int FarFirst, int FarCount, Vector3 Origin, Vector3 Center,
-    float Radius, float FarDistance, float CullDistance)
+public readonly record struct StaticPiece(int NearFirst, int NearCount, int FarFirst, int FarCount, Vector3 Origin, BoundingBox Bounds,
+    float FarDistance, float CullDistance)
 {
+    public Vector3 Center { get; } = Bounds.Center;
+    public float Radius { get; } = Bounds.Size.Length() * 0.5f;
+
     /// <summary>
     /// The index range drawn when the camera is at <paramref name="distanceSquared"/> from the origin (count 0:
     /// none), with the far distance multiplied by <paramref name="detailScale"/> (the player's detail).

@@ -15,6 +15,12 @@ public readonly record struct StaticItem(string Name, Mesh Mesh, Matrix4x4 World
     public float CullDistance { get; init; } = float.PositiveInfinity;
     public float Emission { get; init; }
     public bool Unlit { get; init; }
+    /// <summary>
+    /// A box in the mesh's own space that the thing fills, closed by faces it draws in both its meshes
+    /// (a house's walls and roof): while it is drawn, what lies behind it from the eye need not be. Only
+    /// kept for opaque things placed without a turn off the axes (a quarter turn is fine).
+    /// </summary>
+    public BoundingBox? Occluder { get; init; }
 }
 
 /// <summary>
@@ -136,6 +142,7 @@ public sealed class StaticBatchBuilder
             var col = new Color[_vertices];
             var idx = new ushort[_nearIndices + _farIndices];
             var pieces = new StaticPiece[_items.Count];
+            var occluders = new List<StaticOccluder>();
             int vertex = 0, near = 0, far = _nearIndices;
             for (var i = 0; i < _items.Count; i++)
             {
@@ -148,10 +155,11 @@ public sealed class StaticBatchBuilder
                 Write(it.Mesh, it, normals, mirrored, pos, nrm, col, idx, ref vertex, ref near);
                 if (FarOf(it) is { } farMesh) Write(farMesh, it, normals, mirrored, pos, nrm, col, idx, ref vertex, ref far);
                 var box = BoundingBox.Of(pos.AsSpan(first, vertex - first));
-                pieces[i] = new StaticPiece(nearFirst, near - nearFirst, farFirst, far - farFirst, it.World.Translation, box.Center,
-                    box.Size.Length() * 0.5f, it.FarDistance, it.CullDistance);
+                pieces[i] = new StaticPiece(nearFirst, near - nearFirst, farFirst, far - farFirst, it.World.Translation, box,
+                    it.FarDistance, it.CullDistance);
+                if (!transparent && it.Occluder is { } solid && OnAxes(it.World)) occluders.Add(new StaticOccluder(Transform(solid, it.World), i));
             }
-            return new StaticChunk(new Mesh(pos, nrm, idx, col), pieces, emission, unlit, transparent);
+            return new StaticChunk(new Mesh(pos, nrm, idx, col), pieces, emission, unlit, transparent) { Occluders = occluders.ToArray() };
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -175,6 +183,31 @@ public sealed class StaticBatchBuilder
                 idx[index + 1] = (ushort)(first + src[mirrored ? i + 2 : i + 1]);
                 idx[index + 2] = (ushort)(first + src[mirrored ? i + 1 : i + 2]);
             }
+        }
+
+        /// <summary>True if the pose turns each axis onto an axis, so a box stays a box of the same volume.</summary>
+        private static bool OnAxes(in Matrix4x4 m)
+        {
+            static bool OneAxis(float a, float b, float c)
+            {
+                var (x, y, z) = (MathF.Abs(a), MathF.Abs(b), MathF.Abs(c));
+                var big = MathF.Max(x, MathF.Max(y, z));
+                return big > 0 && x + y + z - big <= big * 1e-4f;
+            }
+            return OneAxis(m.M11, m.M12, m.M13) && OneAxis(m.M21, m.M22, m.M23) && OneAxis(m.M31, m.M32, m.M33);
+        }
+
+        private static BoundingBox Transform(in BoundingBox b, in Matrix4x4 m)
+        {
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
+            for (var i = 0; i < 8; i++)
+            {
+                var p = Vector3.Transform(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z), m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            return new BoundingBox(min, max);
         }
 
         private static Color Multiply(Color a, Color b) =>

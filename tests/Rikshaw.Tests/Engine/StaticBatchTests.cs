@@ -128,4 +128,35 @@ public class StaticBatchTests
         Assert.Equal(0f, StaticBatch.DistanceTo(bounds, new Vector3(105, 2, 0)));
         Assert.Equal(9.5f, StaticBatch.DistanceTo(bounds, new Vector3(90, 2, 0)), 4);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, true, 255)]
+    [InlineData(90f, 0f, true, 255)]
+    [InlineData(270f, 0f, true, 255)]
+    [InlineData(30f, 0f, false, 255)] // turned off the axes, a box's world bounds would be larger than the box
+    [InlineData(0f, 10f, false, 255)]
+    [InlineData(0f, 0f, false, 120)] // see-through hides nothing
+    public void A_solid_box_is_kept_in_world_space_only_for_opaque_things_on_the_axes(float yaw, float pitch, bool kept, byte alpha)
+    {
+        var world = Matrix4x4.CreateScale(2, 1, 1) * Matrix4x4.CreateFromQuaternion(MathX.Euler(pitch, yaw, 0)) * Matrix4x4.CreateTranslation(10, 0.15f, 5);
+        var item = new StaticItem("House", Box, world, new Color(200, 200, 200, alpha))
+            { Occluder = new BoundingBox(new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 1, 0.5f)) };
+        var chunks = StaticBatchBuilder.Merge([new StaticItem("Yard", Post, Matrix4x4.Identity, Color.White), item]);
+        var occluders = chunks.SelectMany(c => c.Occluders.Select(o => (c, o))).ToList();
+        if (!kept)
+        {
+            Assert.Empty(occluders);
+            return;
+        }
+        var (chunk, occluder) = Assert.Single(occluders);
+        Assert.Equal(1, occluder.Piece);
+        // Scaled 2 along its own x: along the world's x unturned or at a half turn, along z at a quarter turn.
+        var along = yaw % 180 == 0 ? new Vector3(1, 0.5f, 0.5f) : new Vector3(0.5f, 0.5f, 1);
+        var centre = new Vector3(10, 0.65f, 5);
+        Assert.True(Vector3.Distance(centre - along, occluder.Box.Min) < 1e-4f, $"min {occluder.Box.Min}");
+        Assert.True(Vector3.Distance(centre + along, occluder.Box.Max) < 1e-4f, $"max {occluder.Box.Max}");
+        // The piece's own box holds its solid box.
+        var piece = chunk.Pieces[occluder.Piece];
+        Assert.True(Vector3.Min(piece.Bounds.Min, occluder.Box.Min) == piece.Bounds.Min && Vector3.Max(piece.Bounds.Max, occluder.Box.Max) == piece.Bounds.Max);
+    }
 }

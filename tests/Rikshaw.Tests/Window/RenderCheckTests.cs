@@ -6,7 +6,8 @@ namespace Rikshaw.Tests.Window;
 /// The renderer's conventions on screen, from the "RenderCheck" check scene: the camera at the
 /// origin looks down +Z with +Y up, so +X must be on the right; outside faces are drawn, inside ones culled;
 /// distant renderers swap to their far mesh or vanish past their cull distance; a moved, recoloured box is
-/// drawn as it is now; merged static pieces stand where they were put and swap to their stand-ins too.
+/// drawn as it is now; merged static pieces stand where they were put and swap to their stand-ins too; what
+/// peeks out from behind a solid merged wall is still drawn.
 /// </summary>
 [Collection("Game")]
 public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
@@ -46,6 +47,10 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         Assert.True(merged.Count > 500 && merged.X > blue.X + 150 && merged.Y < blue.Y, $"a merged static box is missing or out of place: {merged.Count} px at ({merged.X:0}, {merged.Y:0})");
         Assert.True(Find(png, CheckScenes.MergedStandIn).Count > 300, "a distant merged piece does not show its stand-in");
         Assert.Equal(0, Find(png, CheckScenes.MergedNearOnly).Count);
+        Assert.True(Find(png, CheckScenes.Wall).Count > 2000, "the solid merged wall is missing");
+        Assert.True(Find(png, CheckScenes.PeeksAbove).Count > 100, "a merged box peeking over a solid wall is left out");
+        Assert.True(Find(png, CheckScenes.PeeksBeside).Count > 100, "a renderer peeking past the end of a solid wall is left out");
+        Assert.Equal(0, Find(png, CheckScenes.WhollyBehind).Count);
         var moved = Find(png, CheckScenes.After);
         Assert.Equal(0, Find(png, CheckScenes.Before).Count);
         Assert.True(moved.Count > 300 && moved.X > blue.X, $"a box moved and recoloured shows stale: {moved.Count} px at x={moved.X:0}");
