@@ -18,17 +18,12 @@ public sealed class Input
     /// <summary>Depth of a press that the UI has used up: nothing sees it until it is let go.</summary>
     internal const int Consumed = int.MaxValue;
 
-    private readonly bool[] _down = new bool[(int)Key.Count];
-    private readonly bool[] _pressed = new bool[(int)Key.Count];
-    private readonly bool[] _released = new bool[(int)Key.Count];
+    // What the devices wrote this frame, edges included; the depths and the rest below are the layers' view of it.
+    private readonly InputState _raw = new();
     private readonly int[] _keyDepth = new int[(int)Key.Count];
-    private readonly bool[] _padDown = new bool[(int)PadButton.Count];
-    private readonly bool[] _padPressed = new bool[(int)PadButton.Count];
     private readonly int[] _padDepth = new int[(int)PadButton.Count];
-    private readonly float[] _axes = new float[(int)PadAxis.Count];
-    private bool _pointerHeld, _pointerPressed, _pointerReleased;
     private int _pointerDepth;
-    private bool _secondary, _middle, _pointerOnUi;
+    private bool _pointerOnUi;
 
     public Input() => Blind = new Input(this);
 
@@ -45,22 +40,18 @@ public sealed class Input
     private bool IsBlind => Source is not null;
     private Input Root => Source ?? this;
 
-    public Vector2 PointerPosition => Root._position;
-    private Vector2 _position;
-    public bool PointerHeld => Hears(Root._pointerDepth) && Root._pointerHeld;
-    public bool PointerPressed => Hears(Root._pointerDepth) && Root._pointerPressed;
-    public bool PointerReleased => Hears(Root._pointerDepth) && Root._pointerReleased;
-    public float Wheel => IsBlind || Root.Captured ? 0 : Root._wheel;
+    public Vector2 PointerPosition => Root._raw.Pointer;
+    public bool PointerHeld => Hears(Root._pointerDepth) && Root._raw.PointerHeld;
+    public bool PointerPressed => Hears(Root._pointerDepth) && Root._raw.PointerPressed;
+    public bool PointerReleased => Hears(Root._pointerDepth) && Root._raw.PointerReleased;
+    public float Wheel => IsBlind || Root.Captured ? 0 : Root._raw.Wheel;
     /// <summary>The mouse's right and middle buttons (a finger has neither).</summary>
-    public bool SecondaryHeld => !IsBlind && !Root._captured && Root._secondary;
-    public bool MiddleHeld => !IsBlind && !Root._captured && Root._middle;
+    public bool SecondaryHeld => !IsBlind && !Root._captured && Root._raw.Secondary;
+    public bool MiddleHeld => !IsBlind && !Root._captured && Root._raw.Middle;
     /// <summary>Set while the pointer's press went to a button or slider of the interface, so it drives nothing else.</summary>
     public bool PointerOnUi { get => Root._pointerOnUi; internal set => Root._pointerOnUi = value; }
-    private float _wheel;
-    public bool GamepadConnected { get => Root._gamepad; set => Root._gamepad = value; }
-    private bool _gamepad;
-    public Vector2 ScreenSize { get => Root._screen; set => Root._screen = value; }
-    private Vector2 _screen = new(1280, 720);
+    public bool GamepadConnected { get => Root._raw.GamepadConnected; set => Root._raw.GamepadConnected = value; }
+    public Vector2 ScreenSize { get => Root._raw.ScreenSize; set => Root._raw.ScreenSize = value; }
 
     /// <summary>The device the player touched last, so hints can name its buttons.</summary>
     public InputDevice LastDevice => Root._lastDevice;
@@ -79,12 +70,12 @@ public sealed class Input
 
     private bool Hears(int depth) => !IsBlind && !Root._captured && depth <= Root._top;
 
-    public bool KeyHeld(Key k) => Hears(Root._keyDepth[(int)k]) && Root._down[(int)k];
-    public bool KeyPressed(Key k) => Hears(Root._keyDepth[(int)k]) && Root._pressed[(int)k];
-    public bool KeyReleased(Key k) => Hears(Root._keyDepth[(int)k]) && Root._released[(int)k];
-    public bool PadHeld(PadButton b) => Hears(Root._padDepth[(int)b]) && Root._padDown[(int)b];
-    public bool PadPressed(PadButton b) => Hears(Root._padDepth[(int)b]) && Root._padPressed[(int)b];
-    public float Axis(PadAxis a) => IsBlind || Root._captured ? 0 : Root._axes[(int)a];
+    public bool KeyHeld(Key k) => Hears(Root._keyDepth[(int)k]) && Root._raw.Down[(int)k];
+    public bool KeyPressed(Key k) => Hears(Root._keyDepth[(int)k]) && Root._raw.Pressed[(int)k];
+    public bool KeyReleased(Key k) => Hears(Root._keyDepth[(int)k]) && Root._raw.Released[(int)k];
+    public bool PadHeld(PadButton b) => Hears(Root._padDepth[(int)b]) && Root._raw.PadDown[(int)b];
+    public bool PadPressed(PadButton b) => Hears(Root._padDepth[(int)b]) && Root._raw.PadPressed[(int)b];
+    public float Axis(PadAxis a) => IsBlind || Root._captured ? 0 : Root._raw.Axes[(int)a];
 
     /// <summary>The first key pressed this frame that this reader hears, or <see cref="Key.None"/> (for rebinding).</summary>
     public Key FirstKeyPressed()
@@ -103,9 +94,9 @@ public sealed class Input
     }
 
     // Raw access for overlays that own the input while captured.
-    public bool RawKeyPressed(Key k) => Root._pressed[(int)k];
-    public bool RawPadPressed(PadButton b) => Root._padPressed[(int)b];
-    public bool RawPointerReleased => Root._pointerReleased;
+    public bool RawKeyPressed(Key k) => Root._raw.Pressed[(int)k];
+    public bool RawPadPressed(PadButton b) => Root._raw.PadPressed[(int)b];
+    public bool RawPointerReleased => Root._raw.PointerReleased;
 
     /// <summary>Uses up a press: no layer sees the key again, held or released, until it is let go.</summary>
     public void Consume(Key k) => Root._keyDepth[(int)k] = Consumed;
@@ -117,94 +108,72 @@ public sealed class Input
     /// <summary>Gives this frame's new presses to the layer on top (the UI calls it once the layers are known).</summary>
     internal void ClaimPresses(int depth)
     {
-        for (var i = 0; i < _pressed.Length; i++)
-            if (_pressed[i] && _keyDepth[i] != Consumed) _keyDepth[i] = depth;
-        for (var i = 0; i < _padPressed.Length; i++)
-            if (_padPressed[i] && _padDepth[i] != Consumed) _padDepth[i] = depth;
-        if (_pointerPressed && _pointerDepth != Consumed) _pointerDepth = depth;
+        for (var i = 0; i < _raw.Pressed.Length; i++)
+            if (_raw.Pressed[i] && _keyDepth[i] != Consumed) _keyDepth[i] = depth;
+        for (var i = 0; i < _raw.PadPressed.Length; i++)
+            if (_raw.PadPressed[i] && _padDepth[i] != Consumed) _padDepth[i] = depth;
+        if (_raw.PointerPressed && _pointerDepth != Consumed) _pointerDepth = depth;
     }
 
     // Writers, used by backends and tests.
     public void SetKey(Key k, bool down)
     {
         var i = (int)k;
-        if (down && !_down[i]) { _pressed[i] = true; _lastDevice = InputDevice.Keyboard; }
-        if (!down && _down[i]) _released[i] = true;
-        _down[i] = down;
+        if (down && !_raw.Down[i]) { _raw.Pressed[i] = true; _lastDevice = InputDevice.Keyboard; }
+        if (!down && _raw.Down[i]) _raw.Released[i] = true;
+        _raw.Down[i] = down;
     }
 
     public void SetPad(PadButton b, bool down)
     {
         var i = (int)b;
-        if (down && !_padDown[i]) { _padPressed[i] = true; _lastDevice = InputDevice.Gamepad; }
-        _padDown[i] = down;
+        if (down && !_raw.PadDown[i]) { _raw.PadPressed[i] = true; _lastDevice = InputDevice.Gamepad; }
+        _raw.PadDown[i] = down;
     }
 
     public void SetAxis(PadAxis a, float value)
     {
         value = Math.Clamp(value, -1f, 1f);
         // A resting stick drifts a little; only a real push counts as using the pad.
-        if (MathF.Abs(value) > 0.5f && MathF.Abs(_axes[(int)a]) <= 0.5f) _lastDevice = InputDevice.Gamepad;
-        _axes[(int)a] = value;
+        if (MathF.Abs(value) > 0.5f && MathF.Abs(_raw.Axes[(int)a]) <= 0.5f) _lastDevice = InputDevice.Gamepad;
+        _raw.Axes[(int)a] = value;
     }
 
     public void SetPointer(Vector2 position, bool held)
     {
-        _position = position;
-        if (held && !_pointerHeld) { _pointerPressed = true; _lastDevice = InputDevice.Keyboard; }
-        if (!held && _pointerHeld) _pointerReleased = true;
-        _pointerHeld = held;
+        _raw.Pointer = position;
+        if (held && !_raw.PointerHeld) { _raw.PointerPressed = true; _lastDevice = InputDevice.Keyboard; }
+        if (!held && _raw.PointerHeld) _raw.PointerReleased = true;
+        _raw.PointerHeld = held;
     }
 
-    public void SetWheel(float delta) => _wheel = delta;
+    public void SetWheel(float delta) => _raw.Wheel = delta;
 
     public void SetMouseButtons(bool secondary, bool middle)
     {
-        _secondary = secondary;
-        _middle = middle;
+        _raw.Secondary = secondary;
+        _raw.Middle = middle;
     }
 
     /// <summary>Copies this frame's device state, edges included, into <paramref name="s"/>.</summary>
-    public void CaptureTo(InputState s)
-    {
-        Array.Copy(_down, s.Down, _down.Length);
-        Array.Copy(_pressed, s.Pressed, _pressed.Length);
-        Array.Copy(_released, s.Released, _released.Length);
-        Array.Copy(_padDown, s.PadDown, _padDown.Length);
-        Array.Copy(_padPressed, s.PadPressed, _padPressed.Length);
-        Array.Copy(_axes, s.Axes, _axes.Length);
-        (s.Pointer, s.PointerHeld, s.PointerPressed, s.PointerReleased) = (_position, _pointerHeld, _pointerPressed, _pointerReleased);
-        (s.Wheel, s.GamepadConnected, s.ScreenSize) = (_wheel, _gamepad, _screen);
-        (s.Secondary, s.Middle) = (_secondary, _middle);
-    }
+    public void CaptureTo(InputState s) => s.CopyFrom(_raw);
 
     /// <summary>Makes this frame's device state exactly <paramref name="s"/>, edges included.</summary>
-    public void RestoreFrom(InputState s)
-    {
-        Array.Copy(s.Down, _down, _down.Length);
-        Array.Copy(s.Pressed, _pressed, _pressed.Length);
-        Array.Copy(s.Released, _released, _released.Length);
-        Array.Copy(s.PadDown, _padDown, _padDown.Length);
-        Array.Copy(s.PadPressed, _padPressed, _padPressed.Length);
-        Array.Copy(s.Axes, _axes, _axes.Length);
-        (_position, _pointerHeld, _pointerPressed, _pointerReleased) = (s.Pointer, s.PointerHeld, s.PointerPressed, s.PointerReleased);
-        (_wheel, _gamepad, _screen) = (s.Wheel, s.GamepadConnected, s.ScreenSize);
-        (_secondary, _middle) = (s.Secondary, s.Middle);
-    }
+    public void RestoreFrom(InputState s) => _raw.CopyFrom(s);
 
     /// <summary>Clears the one-frame edges once the frame has used them; a press let go belongs to no layer any more.</summary>
     internal void EndFrame()
     {
-        for (var i = 0; i < _down.Length; i++)
-            if (!_down[i]) _keyDepth[i] = 0;
-        for (var i = 0; i < _padDown.Length; i++)
-            if (!_padDown[i]) _padDepth[i] = 0;
-        if (!_pointerHeld) _pointerDepth = 0;
-        Array.Clear(_pressed);
-        Array.Clear(_released);
-        Array.Clear(_padPressed);
-        _pointerPressed = false;
-        _pointerReleased = false;
-        _wheel = 0;
+        for (var i = 0; i < _raw.Down.Length; i++)
+            if (!_raw.Down[i]) _keyDepth[i] = 0;
+        for (var i = 0; i < _raw.PadDown.Length; i++)
+            if (!_raw.PadDown[i]) _padDepth[i] = 0;
+        if (!_raw.PointerHeld) _pointerDepth = 0;
+        Array.Clear(_raw.Pressed);
+        Array.Clear(_raw.Released);
+        Array.Clear(_raw.PadPressed);
+        _raw.PointerPressed = false;
+        _raw.PointerReleased = false;
+        _raw.Wheel = 0;
     }
 }
