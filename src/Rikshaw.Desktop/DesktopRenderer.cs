@@ -71,7 +71,7 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         UiMs = System.Diagnostics.Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         if (engine.DebugView) DrawStats();
         _fps.Tick();
-        if (g.ShowFps) _fps.Draw(_fonts, engine.Ui.Scale);
+        if (g.ShowFps) _fps.Draw(_fonts, engine.Ui.ScreenScale);
         if (ScreenshotPath is { } path && !Captured && (LastFrame || engine.QuitRequested)) Capture(path);
         var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.EndDrawing();

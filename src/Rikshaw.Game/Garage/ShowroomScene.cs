@@ -62,7 +62,7 @@ public static class ShowroomScene
         cam.Transform.Position = marks[0].Transform.TransformPoint(new Vector3(0, CameraHeight, -CameraDistance));
         cam.Transform.Rotation = MathX.LookRotation(marks[0].Transform.Position - cam.Transform.Position);
 
-        var canvas = Ui.Canvas(scene, "GarageCanvas");
+        var canvas = Ui.Canvas(scene, "GarageCanvas", fit: ScreenFits.Garage);
         var garage = canvas.AddComponent<RikshawManager>();
         var chooser = canvas.AddComponent<Inventory>();
         garage.RikshawObject = showcases;

@@ -48,5 +48,7 @@ public sealed class PageSlide : Component
         page.Offset = page.Offset with { X = (1f - eased) * offScreenX };
         var visible = _t > 0f;
         if (content.ActiveSelf != visible) content.SetActive(visible);
+        // Resting off screen it is not drawn at all: a window wider than the slide would show its edge.
+        page.Enabled = visible;
     }
 }

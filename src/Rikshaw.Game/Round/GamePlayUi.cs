@@ -29,7 +29,7 @@ public static class GamePlayUi
 
     public static Parts Build(Scene scene, GameMaster master, InputControlManager controls, ChangeCamera cameras, RoadNetwork roads)
     {
-        var p = new Parts { Canvas = Ui.Canvas(scene, "GamePlayCanvas") };
+        var p = new Parts { Canvas = Ui.Canvas(scene, "GamePlayCanvas", fit: ScreenFits.Round) };
         var info = p.Canvas.AddComponent<ResultInfo>();
         info.Master = master;
         Hud(p, master, controls, cameras, roads, info);

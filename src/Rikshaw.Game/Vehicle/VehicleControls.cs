@@ -61,7 +61,9 @@ public sealed class VehicleControls : Component
     public static VehicleControls Build(SceneObject root, VehicleController vehicle)
     {
         var canvasObject = root.CreateChild("VehicleControls");
-        canvasObject.AddComponent<Canvas>().SortOrder = -10;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = -10;
+        canvas.FitSize = Widgets.ScreenFits.Round;
         var c = canvasObject.AddComponent<VehicleControls>();
         c.Left = HoldButton(canvasObject, "SteerLeft", 0f, 1f, 100, -105, 150, 150, ControlPainters.Arrow(-1));
         c.Right = HoldButton(canvasObject, "SteerRight", 0f, 1f, 270, -105, 150, 150, ControlPainters.Arrow(1));

@@ -14,10 +14,13 @@ public static class Ui
     public static readonly Color Cream = Color.FromHex(0xfff4dc);
     public static readonly Color Danger = Color.FromHex(0xd64545);
 
-    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
+    /// <summary>A canvas; a layout of the whole screen passes the room it needs (<see cref="ScreenFits"/>) to grow with the interface scale.</summary>
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0, Vector2 fit = default)
     {
         var o = scene.CreateObject(name);
-        o.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.FitSize = fit;
         return o;
     }
 

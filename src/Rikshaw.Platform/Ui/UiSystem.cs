@@ -30,12 +30,15 @@ public sealed class UiSystem : IGui
 
     /// <summary>
     /// Scale from the 1280x720 reference to the window (the smaller of the two ratios), times <see cref="UserScale"/>
-    /// where that is below 1: what layouts of the whole screen (menus, the HUD) and overlays are drawn at.
+    /// where that is below 1: what overlays and canvases without a fit size are drawn at.
     /// </summary>
     public float Scale { get; private set; } = 1f;
+    /// <summary>The largest scale a canvas was laid out at this frame (a grown HUD): what is drawn beside the UI follows it.</summary>
+    public float ScreenScale { get; private set; } = 1f;
     /// <summary>
-    /// The player's interface scale on top of the window's. Above 1 it grows dialogs (a layer with a card, or a
-    /// widget with a fit size) as far as the window holds them; layouts of the whole screen already fill it.
+    /// The player's interface scale on top of the window's. Above 1 it grows everything with a fit size as far
+    /// as the window holds it: dialogs (a layer with a card, or a widget with a fit size) and the layouts of the
+    /// whole screen (a canvas with a fit size).
     /// </summary>
     public float UserScale { get; set; } = 1f;
     /// <summary>The player's text size on top of the interface scale (larger text); text grows only within its rectangle.</summary>
@@ -302,7 +305,7 @@ public sealed class UiSystem : IGui
     private void Layout(Vector2 screen)
     {
         var window = MathF.Min(screen.X / Canvas.ReferenceWidth, screen.Y / Canvas.ReferenceHeight);
-        // Layouts of the whole screen already fill it: they only ever shrink. Dialogs grow up to the window.
+        // Canvases without a fit size only ever shrink; dialogs and fitted canvases grow up to the window.
         Scale = window * MathF.Min(UserScale, 1f);
         _grownScale = window * UserScale;
         _canvases.Clear();
@@ -319,7 +322,13 @@ public sealed class UiSystem : IGui
         _layers.Clear();
         _screens.Clear();
         var root = new UiRect(0, 0, screen.X, screen.Y);
-        foreach (var c in _canvases) LayoutTree(c.SceneObject, root, Scale, null, true);
+        ScreenScale = Scale;
+        foreach (var c in _canvases)
+        {
+            var scale = c.FitSize is { X: > 0, Y: > 0 } fit ? Fit(fit) : Scale;
+            ScreenScale = MathF.Max(ScreenScale, scale);
+            LayoutTree(c.SceneObject, root, scale, null, true);
+        }
         _focusIndex = focused is null ? -1 : _buttonsInOrder.IndexOf(focused);
     }
 

@@ -5,7 +5,7 @@ using Rikshaw.Tests.Frontend;
 
 namespace Rikshaw.Tests.Settings;
 
-/// <summary>The interface scale and larger text never push the Options screen off a window from 800x600 up.</summary>
+/// <summary>The interface scale and larger text never push the Options screen or a dialog off a window from 800x600 up.</summary>
 [Collection("Game")]
 public sealed class InterfaceScaleTests
 {
@@ -34,7 +34,7 @@ public sealed class InterfaceScaleTests
     }
 
     [Fact]
-    public void A_larger_scale_grows_a_dialog_as_far_as_the_window_holds_it_and_leaves_full_screen_layouts_as_they_are()
+    public void A_larger_scale_grows_a_dialog_as_far_as_the_window_holds_it_and_leaves_the_main_menu_at_the_windows_scale()
     {
         var host = Front.Menu(Front.Store(("options.uiScale", 150))).Advance(3.6f);
         host.Click(host.Button("ExitButton"));
