@@ -30,7 +30,8 @@ public static class WindowRunner
         GameSetup.Register(engine);
         // The window the player chose in the settings panel, unless the command line asked for another.
         var plain = new Options();
-        if (!options.Fullscreen && options.Width == plain.Width && options.Height == plain.Height) DesktopPrefs.RestoreWindow(engine);
+        var restored = !options.Fullscreen && options.Width == plain.Width && options.Height == plain.Height;
+        if (restored) DesktopPrefs.RestoreWindow(engine);
         session.Renderer.ScreenshotPath = options.Screenshot;
         session.Renderer.FirstFramePresented = () =>
         {
@@ -52,6 +53,8 @@ public static class WindowRunner
         engine.Start(first);
         Loop(engine, session, options.Seconds);
         engine.ApplicationQuit();
+        // A size asked for on the command line is for that run alone.
+        if (restored) DesktopPrefs.KeepWindowSize(engine);
         services.Store.Save();
         audio.Dispose();
         session.Dispose();

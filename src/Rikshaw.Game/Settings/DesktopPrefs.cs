@@ -47,6 +47,14 @@ public static class DesktopPrefs
     public static IWindowSettings? Window(Engine engine) =>
         engine.Services.Extra.TryGetValue(typeof(IWindowSettings), out var w) ? w as IWindowSettings : null;
 
+    /// <summary>Keeps the windowed size the window is left at, resized by its edge as well as by the settings, for the next start.</summary>
+    public static void KeepWindowSize(Engine engine)
+    {
+        if (Window(engine) is not { } window) return;
+        var prefs = GamePrefs.Of(engine);
+        if (prefs.WindowSize != (window.Width, window.Height)) prefs.WindowSize = (window.Width, window.Height);
+    }
+
     /// <summary>Puts back the stored window size and fullscreen flag; the desktop calls it as the window opens.</summary>
     public static void RestoreWindow(Engine engine)
     {

@@ -62,6 +62,20 @@ public sealed class WindowSettingsTests
         host.Frame();
         Assert.Equal("Window: 1111x700", panel.windowSizeText.Text);
     }
+
+    [Fact]
+    public void A_window_resized_by_its_edge_opens_at_that_size_at_the_next_start()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = Front.Menu(store);
+        first.WindowSettings.ResizedFromOutside(1111, 700);
+        DesktopPrefs.KeepWindowSize(first.Engine);
+        first.Store.Save();
+
+        var next = Front.Menu(store);
+        DesktopPrefs.RestoreWindow(next.Engine);
+        Assert.Equal(["1111x700"], next.WindowSettings.Calls);
+    }
 }
 
 public sealed class OpenerAndNameTests
