@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rikshaw.Game.Round;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
@@ -6,15 +7,19 @@ namespace Rikshaw.Game.Passengers;
 
 /// <summary>
 /// Near a stop whose passengers still wait, says how to pick them up while the rickshaw is not yet
-/// standing close enough: moving, or stopped beyond their reach.
+/// standing close enough: moving, or stopped beyond their reach, and then which way the shelter lies,
+/// since one left behind the rickshaw is out of the camera's view.
 /// </summary>
 public sealed class StopHint : Component
 {
     public const string Text = "Stop by the shelter to pick up";
+    public const string BackText = "Back up: the shelter is behind";
+    public const string OnText = "Drive on: the shelter is ahead";
     /// <summary>How near a waiting passenger must be before the hint shows.</summary>
     public const float Notice = 24f;
 
     public SceneObject Hint = null!;
+    public Label? Label;
     public GameMaster? Master;
 
     private readonly List<Ai_Passengers> _waiting = new();
@@ -26,27 +31,31 @@ public sealed class StopHint : Component
 
     public override void LateUpdate()
     {
-        Showing = Wanted();
+        var text = Wanted();
+        Showing = text is not null;
         Hint.SetActive(Showing);
+        if (text is not null && Label is not null && Label.Text != text) Label.Text = text;
     }
 
-    private bool Wanted()
+    private string? Wanted()
     {
-        if (_rikshaw is not { } body || (Master is not null && Master.PanelName != GameMaster.GamePlayPanelState)) return false;
+        if (_rikshaw is not { } body || (Master is not null && Master.PanelName != GameMaster.GamePlayPanelState)) return null;
         _waiting.Clear();
         FindAll(_waiting);
-        var nearest = float.MaxValue;
+        Ai_Passengers? nearest = null;
         var boarding = false;
         foreach (var ai in _waiting)
         {
             if (ai.isdead || ai.Rikshaw is null) continue;
             if (ai.IsSeated) { boarding = true; continue; }
-            nearest = MathF.Min(nearest, ai.distance);
+            if (nearest is null || ai.distance < nearest.distance) nearest = ai;
         }
         _waiting.Clear();
-        if (boarding || nearest > Notice) return false;
-        var stopped = (int)body.Velocity.Length() == 0;
+        if (boarding || nearest is null || nearest.distance > Notice) return null;
+        if ((int)body.Velocity.Length() != 0) return Text;
         // Stopped within reach the passengers are on their way: nothing to say.
-        return !(stopped && nearest < Ai_Passengers.Reach);
+        if (nearest.distance < Ai_Passengers.Reach) return null;
+        var ahead = Vector3.Dot(nearest.Transform.Position - body.Position, body.SceneObject.Transform.Forward);
+        return ahead < 0 ? BackText : OnText;
     }
 }

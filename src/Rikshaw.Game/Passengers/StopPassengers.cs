@@ -78,9 +78,10 @@ public static class StopPassengers
 
         // Just under the destination dial (its foot is at 226), so the distance stays readable.
         var hint = Ui.Box(hud, "StopHint", Widgets.Place.Top(0, 254, 420, 46), Card);
-        Ui.Text(hint.SceneObject, "StopHintText", StopHint.Text, Widgets.Place.At(0.5f, 0.5f, 0, 0, 410, 40), 22, Ui.Cream);
+        var text = Ui.Text(hint.SceneObject, "StopHintText", StopHint.Text, Widgets.Place.At(0.5f, 0.5f, 0, 0, 410, 40), 22, Ui.Cream);
         hint.SceneObject.SetActive(false);
-        hud.AddComponent<StopHint>().Hint = hint.SceneObject;
+        var stopHint = hud.AddComponent<StopHint>();
+        (stopHint.Hint, stopHint.Label) = (hint.SceneObject, text);
     }
 
     private static Mesh? _pictogram;

@@ -40,12 +40,13 @@ public class BoardingFeedbackTests
     }
 
     [Theory]
-    [InlineData(16f, 5f, true)]    // rolling up to the stop
-    [InlineData(16f, 0f, true)]    // stopped, but too far for anyone to come
-    [InlineData(0f, 0f, false)]    // stopped by the shelter: they are on their way
-    [InlineData(0f, 6f, true)]     // by the shelter but still moving
-    [InlineData(60f, 0f, false)]   // nowhere near a stop
-    public void Near_a_stop_the_hint_says_how_to_pick_up_until_the_rickshaw_stands_close(float before, float speed, bool shown)
+    [InlineData(16f, 5f, StopHint.Text)]     // rolling up to the stop
+    [InlineData(16f, 0f, StopHint.OnText)]   // stopped, but too far for anyone to come
+    [InlineData(-16f, 0f, StopHint.BackText)] // stopped past the stop: the shelter is out of view behind
+    [InlineData(0f, 0f, null)]               // stopped by the shelter: they are on their way
+    [InlineData(0f, 6f, StopHint.Text)]      // by the shelter but still moving
+    [InlineData(60f, 0f, null)]              // nowhere near a stop
+    public void Near_a_stop_the_hint_says_how_to_pick_up_until_the_rickshaw_stands_close(float before, float speed, string? says)
     {
         var (p, stop, _) = AtFirstStop();
         var hint = p.Host.Find<StopHint>();
@@ -60,7 +61,8 @@ public class BoardingFeedbackTests
             (p.Car.AutoThrottle, p.Car.AutoBrake, p.Car.AutoHandbrake) = (0f, 0f, 1f - hold);
             p.Frame();
         }
-        Assert.Equal(shown, hint.Showing);
-        Assert.Equal(shown, hint.Hint.ActiveInHierarchy);
+        Assert.Equal(says is not null, hint.Showing);
+        Assert.Equal(says is not null, hint.Hint.ActiveInHierarchy);
+        if (says is not null) Assert.Equal(says, hint.Label!.Text);
     }
 }
