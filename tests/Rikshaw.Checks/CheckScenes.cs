@@ -43,6 +43,7 @@ public static class CheckScenes
         engine.Scenes.Register("UiCheck", BuildUiCheck);
         engine.Scenes.Register("InputCheck", BuildInputCheck);
         engine.Scenes.Register("SoundSideCheck", SoundSideCheck.Build);
+        engine.Scenes.Register("ParticleCheck", ParticleCheck.Build);
     }
 
     public static void BuildInputCheck(Scene scene)
