@@ -60,6 +60,7 @@ internal static class Benchmark
         var particles = ParticleBench.Run(session, Level9);
         var sliding = ParticleBench.Run(session, Level9, sliding: true);
         session.Dispose();
+        var recording = RecordingBench.Run();
         Console.WriteLine();
         PresetBench.TwoThreads();
 
@@ -103,7 +104,16 @@ internal static class Benchmark
         GhostTarget(ghost);
         ParticleLine(particles);
         ParticleLine(sliding, "both rear wheels sliding all along");
+        RecordingTarget(recording);
         return 0;
+    }
+
+    /// <summary>What recording a round allocates a frame, from level 9 driven with and without it (see <see cref="RecordingBench"/>).</summary>
+    private static void RecordingTarget(RecordingBench.Result r)
+    {
+        Console.WriteLine($"level 9 driven headless, {r.Frames} frames recorded / not recorded: {r.On.Bytes} / {r.Off.Bytes} B allocated, " +
+                          $"{r.On.AllocatingFrames} / {r.Off.AllocatingFrames} frames allocated ({r.On.RecordedFrames} frames in the run)");
+        Target($"recording a round allocates nothing a frame ({r.On.Bytes - r.Off.Bytes} B more over {r.Frames} frames)", r.CostsNothing);
     }
 
     /// <summary>A ghost's cost a frame, from ten ghosts switched on and off in one level-9 scene (see <see cref="GhostBench"/>).</summary>
@@ -142,13 +152,15 @@ internal static class Benchmark
                 Row(c.Name, res);
                 byName[c.Name] = res;
             }
-        if (cases.Any(c => c.Name.StartsWith("GamePlay (level 9", StringComparison.Ordinal)))
+        var level9 = cases.Any(c => c.Name.StartsWith("GamePlay (level 9", StringComparison.Ordinal));
+        if (level9)
         {
             GhostTarget(GhostBench.Run(session));
             ParticleLine(ParticleBench.Run(session, Level9));
             ParticleLine(ParticleBench.Run(session, Level9, sliding: true), "both rear wheels sliding all along");
         }
         session.Dispose();
+        if (level9) RecordingTarget(RecordingBench.Run());
         return 0;
     }
 
