@@ -81,6 +81,8 @@ public static class ReplaySession
             sandbox.Dispose();
             (RikshawManager.Rikshaw, AutopilotDriver.Requested, BrakeZone.isStop) = state.Before;
             PlayerOptions.Reload(engine);
+            // The window is the viewer's: F11 pressed while the run played is kept.
+            DesktopPrefs.KeepFullscreen(engine);
         }
         state.Sandbox = null;
         if (state.Games is { } games) engine.Services.Extra[typeof(IGamesServices)] = games;

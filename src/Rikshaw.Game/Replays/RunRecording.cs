@@ -80,8 +80,13 @@ public sealed class RunRecording : Component
         Scenes.LoadScene(scene);
     }
 
-    // A round left or quit before its end is still kept as the last run, up to where it stopped.
-    public override void OnApplicationQuit() => KeepUnfinished();
+    // A round left or quit before its end is still kept as the last run, up to where it stopped;
+    // a playback quit ends as if its round were left, so what the viewer changed meanwhile is saved.
+    public override void OnApplicationQuit()
+    {
+        KeepUnfinished();
+        if (Player is not null) ReplaySession.End(Engine);
+    }
 
     public override void OnDestroy()
     {

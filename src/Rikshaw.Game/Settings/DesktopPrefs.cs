@@ -37,6 +37,16 @@ public static class DesktopPrefs
         engine.Store.Save();
     }
 
+    /// <summary>Stores and saves the window's fullscreen state where the store says otherwise (it was switched while the store kept nothing).</summary>
+    public static void KeepFullscreen(Engine engine)
+    {
+        if (Window(engine) is not { } window) return;
+        var prefs = GamePrefs.Of(engine);
+        if ((prefs.Fullscreen ?? false) == window.IsFullscreen) return;
+        prefs.Fullscreen = window.IsFullscreen;
+        engine.Store.Save();
+    }
+
     public static void ApplyVolumes(Engine engine)
     {
         var prefs = GamePrefs.Of(engine);

@@ -125,4 +125,29 @@ public sealed class AfterReplayTests : IDisposable
         Assert.Contains("\n2\t", File.ReadAllText(Path.Combine(_dir.FullName, RecordsFile.FileName)));
         Assert.True(File.Exists(Path.Combine(_dir.FullName, RunNames.Last)));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fullscreen_switched_while_a_replay_plays_is_kept_once_it_ends(bool quitDuringIt)
+    {
+        var host = Launch(new Options { ReplayTape = SomeonesRun() });
+        host.Frames(30);
+        // F11, as the window reads it: the window switches, the store (a sandbox now) keeps nothing.
+        DesktopPrefs.ToggleFullscreen(host.Engine);
+        Assert.False(File.Exists(Path.Combine(_dir.FullName, FilePreferenceStore.FileName)));
+        if (quitDuringIt)
+        {
+            // The window closed mid-replay: the game quits and saves, as the window runner does.
+            host.Quit();
+        }
+        else
+        {
+            Finish(host);
+            Press(host, "MenuButton");
+            host.Frames(2);
+        }
+        Assert.True(host.Engine.Services.Get<IWindowSettings>().IsFullscreen);
+        Assert.Equal(PrefKeys.True, Disk().GetString(PrefKeys.Fullscreen));
+    }
 }
