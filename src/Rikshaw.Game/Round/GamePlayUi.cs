@@ -174,6 +174,8 @@ public static class GamePlayUi
     private static void Settings(Parts p, GameMaster master)
     {
         p.Setting = Dialog(p.Canvas, "Setting", Color.Black.WithAlpha(0.55f), 490, "SETTINGS", Ui.Saffron, out var card);
+        // It opens over the pause panel's card too: see-through, the two cards' words would show one over the other.
+        card.GetComponent<Image>()!.Color = Card.WithAlpha(1f);
         DesktopSettingsRows.Build(p.Canvas, card, DesktopSettingsRows.Gameplay);
         var opener = p.Canvas.GetComponent<SettingsOpener>()!;
         var back = Ui.Button(card, "BackButton", "Back", Place.Top(0, 420, 300, 58), opener.Close, Ui.Leaf);
