@@ -105,6 +105,25 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void The_bonus_rickshaw_once_bought_is_offered_no_more()
+    {
+        var host = Front.Garage(Front.Store(("HightScore", 6000)));
+        var buy = host.Object("BuyButtonG5");
+        Assert.True(buy.ActiveInHierarchy);
+        host.Click(buy.GetComponent<Button>()!);
+        host.Frame();
+        Assert.Equal(3500, ScoreManager.score);
+        Assert.False(buy.ActiveInHierarchy);
+        Assert.True(host.Object("BonusOffer").Transform.Find("Owned")!.SceneObject.ActiveInHierarchy);
+
+        // And so it stays at the next visit.
+        host.Load("Showroom");
+        host.Frame();
+        Assert.False(host.Object("BuyButtonG5").ActiveInHierarchy);
+        Assert.Equal(3500, ScoreManager.score);
+    }
+
+    [Fact]
     public void Only_True_exactly_counts_as_owned()
     {
         var host = Front.Garage(Front.Store(("Rikshaw2Locked", "true"), ("Rikshaw3Locked", "True"), ("Rikshaw4Locked", "yes")));
