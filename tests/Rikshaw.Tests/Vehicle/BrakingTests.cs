@@ -34,19 +34,23 @@ public sealed class BrakingTests(ITestOutputHelper output)
 
     /// <summary>
     /// Braking by keyboard on level 1's road with a steer key just let go (the steer still returning) or still held a
-    /// moment: the stop to one side is the mirror image of the stop to the other, and with no steer it runs straight.
+    /// moment: the stop to one side is the mirror image of the stop to the other, and with no steer it runs straight, in every rickshaw.
     /// </summary>
     [Theory]
-    [InlineData(20f, 0f, 0f, Key.Down)]
-    [InlineData(50f, 0f, 0f, Key.Down)]
-    [InlineData(30f, 0.25f, 0f, Key.Down)]
-    [InlineData(45f, 0.15f, 0f, Key.Down)]
-    [InlineData(35f, 0.3f, 0.15f, Key.Down)]
-    [InlineData(30f, 0.25f, 0f, Key.Space)]
-    public void By_keyboard_on_level_one_a_stop_after_a_steer_is_the_mirror_of_the_other_side(float kmh, float tap, float overlap, Key brake)
+    [InlineData(1, 20f, 0f, 0f, Key.Down)]
+    [InlineData(1, 50f, 0f, 0f, Key.Down)]
+    [InlineData(1, 30f, 0.25f, 0f, Key.Down)]
+    [InlineData(1, 45f, 0.15f, 0f, Key.Down)]
+    [InlineData(1, 35f, 0.3f, 0.15f, Key.Down)]
+    [InlineData(1, 30f, 0.25f, 0f, Key.Space)]
+    [InlineData(2, 45f, 0.15f, 0f, Key.Down)]
+    [InlineData(3, 50f, 0f, 0f, Key.Down)]
+    [InlineData(4, 35f, 0.3f, 0.15f, Key.Down)]
+    [InlineData(5, 45f, 0.15f, 0f, Key.Space)]
+    public void By_keyboard_on_level_one_a_stop_after_a_steer_is_the_mirror_of_the_other_side(int rikshaw, float kmh, float tap, float overlap, Key brake)
     {
-        var left = KeyboardStop(kmh, tap, overlap, brake, Key.Left);
-        var right = KeyboardStop(kmh, tap, overlap, brake, Key.Right);
+        var left = KeyboardStop(rikshaw, kmh, tap, overlap, brake, Key.Left);
+        var right = KeyboardStop(rikshaw, kmh, tap, overlap, brake, Key.Right);
         output.WriteLine($"left: turn {left.Turn:F3} deg, drift {left.Drift:F3} m; right: turn {right.Turn:F3} deg, drift {right.Drift:F3} m");
         Assert.InRange(left.Turn + right.Turn, -0.05f, 0.05f);
         Assert.InRange(left.Drift + right.Drift, -0.01f, 0.01f);
@@ -56,9 +60,9 @@ public sealed class BrakingTests(ITestOutputHelper output)
     }
 
     /// <summary>Heading change (degrees, left negative) and sideways drift (m, left positive) from the brake key's press to the stop.</summary>
-    private static (float Turn, float Drift) KeyboardStop(float kmh, float tap, float overlap, Key brake, Key steer)
+    private static (float Turn, float Drift) KeyboardStop(int rikshaw, float kmh, float tap, float overlap, Key brake, Key steer)
     {
-        var p = Play.Start(1);
+        var p = Play.Start(1, rikshaw: rikshaw);
         p.Advance(1f);
         var input = p.Host.Engine.Input;
         input.ScreenSize = new(1280, 720);
