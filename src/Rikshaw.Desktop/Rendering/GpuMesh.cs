@@ -21,6 +21,8 @@ internal sealed unsafe class GpuMesh
 
     public Platform.Mesh Source { get; }
     public Mesh Mesh;
+    /// <summary>No vertex colour lets anything through: drawn with an opaque colour, blending would change nothing.</summary>
+    public bool Opaque { get; private init; }
     public int Count { get; private set; }
     /// <summary>Instances whose transform mirrors (negative scale): their winding is reversed, so they are culled the other way.</summary>
     public int MirroredCount { get; private set; }
@@ -81,7 +83,7 @@ internal sealed unsafe class GpuMesh
         if (m.Colors is null) colors.Fill(Platform.Color.White);
         else m.Colors.AsSpan().CopyTo(colors);
         RL.UploadMesh(ref mesh, false);
-        return new GpuMesh(m, mesh);
+        return new GpuMesh(m, mesh) { Opaque = m.Colors is null || Array.TrueForAll(m.Colors, c => c.A == 255) };
     }
 
     public void Unload()

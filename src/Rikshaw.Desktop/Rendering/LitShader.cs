@@ -73,18 +73,30 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 shading;
         out vec4 fragColor;
         out float fragFog;
-        flat out float fragFogScale;
 
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            float emission = shading.x;
-            float unlit = shading.y;
             float diffuse = max(dot(vertexNormal, -sunDir), 0.0);
             vec3 lit = vertexColor.rgb * (ambient + sunColor * diffuse);
-            fragColor = vec4(mix(lit, vertexColor.rgb, max(emission, unlit)), vertexColor.a);
+            fragColor = vec4(mix(lit, vertexColor.rgb, max(shading.x, shading.y)), vertexColor.a);
             fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
-            fragFogScale = (1.0 - 0.6 * emission) * (1.0 - unlit);
+        }
+        """;
+
+    // The world form's fog scale is the same for a whole draw: a uniform, one thing less for software GL to
+    // set up per triangle.
+    private const string WorldFragment = """
+        #version 330
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        uniform float fogScale;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(mix(fragColor.rgb, fogColor, clamp(fragFog, 0.0, 1.0) * fogScale), fragColor.a);
         }
         """;
 
@@ -102,16 +114,17 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange, _shading;
+    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange, _shading, _fogScale;
 
     public LitShader(bool worldSpace = false)
     {
-        Shader = RL.LoadShaderFromMemory(worldSpace ? WorldVertex : Vertex, Fragment);
+        Shader = RL.LoadShaderFromMemory(worldSpace ? WorldVertex : Vertex, worldSpace ? WorldFragment : Fragment);
         Valid = RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Valid) return;
         // Our instanced draws read the model matrix from this attribute; mvp is then view x projection.
         if (!worldSpace) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
         _shading = RL.GetShaderLocation(Shader, "shading");
+        _fogScale = RL.GetShaderLocation(Shader, "fogScale");
         _sunDir = RL.GetShaderLocation(Shader, "sunDir");
         _sunColor = RL.GetShaderLocation(Shader, "sunColor");
         _ambient = RL.GetShaderLocation(Shader, "ambient");
@@ -139,6 +152,9 @@ internal sealed unsafe class LitShader : IDisposable
     {
         var v = new Vector2(emission, unlit ? 1f : 0f);
         Rlgl.SetUniform(_shading, &v, (int)ShaderUniformDataType.Vec2, 1);
+        // Glowing things stay visible further into the haze; unlit ones take none.
+        var fog = (1f - 0.6f * emission) * (unlit ? 0f : 1f);
+        Rlgl.SetUniform(_fogScale, &fog, (int)ShaderUniformDataType.Float, 1);
     }
 
     private void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);

@@ -18,7 +18,7 @@ internal sealed unsafe class StaticGeometry : IDisposable
     private const uint PositionAttribute = 0, NormalAttribute = 2, ColorAttribute = 3;
     private const int FloatType = 0x1406, UnsignedByteType = 0x1401;
 
-    private readonly Dictionary<StaticChunk, int> _firstIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<StaticChunk, (int First, bool Translucent)> _firstIndex = new(ReferenceEqualityComparer.Instance);
     private uint _vao, _vbo, _ebo;
     private int _eboCapacity;
 
@@ -29,8 +29,16 @@ internal sealed unsafe class StaticGeometry : IDisposable
     /// <summary>Every chunk's indices, one after the other, pointing into the shared vertex buffer.</summary>
     public uint[] Indices { get; private set; } = [];
 
-    /// <summary>Where a merged mesh's indices start in <see cref="Indices"/>; false if it is not in this geometry.</summary>
-    public bool TryFirstIndex(StaticChunk chunk, out int first) => _firstIndex.TryGetValue(chunk, out first);
+    /// <summary>
+    /// Where a merged mesh's indices start in <see cref="Indices"/>, and whether any of its vertex colours lets
+    /// something through; false if it is not in this geometry.
+    /// </summary>
+    public bool TryFind(StaticChunk chunk, out int first, out bool translucent)
+    {
+        var found = _firstIndex.TryGetValue(chunk, out var e);
+        (first, translucent) = e;
+        return found;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct Vertex
@@ -49,7 +57,7 @@ internal sealed unsafe class StaticGeometry : IDisposable
         foreach (var c in chunks)
         {
             if (g._firstIndex.ContainsKey(c)) continue;
-            g._firstIndex[c] = indices;
+            g._firstIndex[c] = (indices, c.Mesh.Colors is { } colours && !Array.TrueForAll(colours, k => k.A == 255));
             list.Add(c);
             vertices += c.Mesh.Positions.Length;
             indices += c.Mesh.Indices.Length;

@@ -55,6 +55,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private int _transparentCount;
     private int _firstTransparent;
     private int _sinceFlush;
+    // Raylib leaves blending on between frames.
+    private bool _blending = true;
     private long _frame;
     private Scene? _scene;
     private long _sceneStart;
@@ -149,7 +151,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var batch = _statics[i];
             var bounds = batch.Bounds;
             if (!InView(batch, in view, graphics) || _occlusion.IsHidden(in bounds)) continue;
-            var firsts = ((BatchSlots)batch.BackendData!).FirstIndex;
+            var slots = (BatchSlots)batch.BackendData!;
             var chunks = batch.Chunks;
             for (var c = 0; c < chunks.Length; c++)
             {
@@ -157,10 +159,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var chunkBounds = chunk.Mesh.Bounds;
                 if (!view.BoxVisible(in chunkBounds) || _occlusion.IsHidden(in chunkBounds)) continue;
                 var first = _runs.Count;
-                Pick(chunk.Pieces, firsts[c], in view, graphics, first);
+                Pick(chunk.Pieces, slots.FirstIndex[c], in view, graphics, first);
                 if (_runs.Count == first) continue;
                 var d = StaticBatch.DistanceTo(in chunkBounds, view.Position);
-                var kind = KindOf(chunk);
+                var kind = KindOf(chunk, slots.Translucent[c]);
                 if (chunk.Transparent) Append(ref _staticTransparent, ref _staticTransparentCount, new StaticDraw(-d, kind, first, _runs.Count - first));
                 else Append(ref _staticOpaque, ref _staticOpaqueCount, new StaticDraw(d, kind, first, _runs.Count - first));
             }
@@ -221,20 +223,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (batch.BackendData is BatchSlots s && s.Geometry == geometry) return true;
         var firsts = new int[batch.Chunks.Length];
+        var translucent = new bool[firsts.Length];
         for (var c = 0; c < firsts.Length; c++)
-            if (!geometry.TryFirstIndex(batch.Chunks[c], out firsts[c])) return false;
-        batch.BackendData = new BatchSlots(geometry, firsts);
+            if (!geometry.TryFind(batch.Chunks[c], out firsts[c], out translucent[c])) return false;
+        batch.BackendData = new BatchSlots(geometry, firsts, translucent);
         return true;
     }
 
-    private int KindOf(StaticChunk chunk)
+    private int KindOf(StaticChunk chunk, bool translucent)
     {
+        var blended = chunk.Transparent || translucent;
         for (var k = 0; k < _kinds.Count; k++)
         {
             var s = _kinds[k];
-            if (s.Emission == chunk.Emission && s.Unlit == chunk.Unlit && s.Transparent == chunk.Transparent) return k;
+            if (s.Emission == chunk.Emission && s.Unlit == chunk.Unlit && s.Transparent == chunk.Transparent && s.Blended == blended) return k;
         }
-        _kinds.Add(new StaticKind(chunk.Emission, chunk.Unlit, chunk.Transparent, 0, 0));
+        _kinds.Add(new StaticKind(chunk.Emission, chunk.Unlit, chunk.Transparent, blended, 0, 0));
         return _kinds.Count - 1;
     }
 
@@ -244,7 +248,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (var k = 0; k < pieces.Length; k++)
         {
             ref readonly var p = ref pieces[k];
-            if (!Shows(in p, in view, graphics, out var start, out var count) || !view.SphereVisible(p.Center, p.Radius)) continue;
+            if (!p.FacesTowards(view.Position) || !Shows(in p, in view, graphics, out var start, out var count) || !view.SphereVisible(p.Center, p.Radius)) continue;
             var bounds = p.Bounds;
             if (_occlusion.IsHidden(in bounds)) continue;
             Drawn++;
@@ -260,7 +264,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (count == 0) return false;
         // Big things (a long road) reach nearer than their origin: the draw distance is to their edge.
         var drawDistance = graphics.DrawDistance;
-        return drawDistance == float.PositiveInfinity || Vector3.Distance(p.Center, view.Position) - p.Radius <= drawDistance;
+        return drawDistance == float.PositiveInfinity || Vector3.Distance(p.ReachCenter, view.Position) - p.ReachRadius <= drawDistance;
     }
 
     private static void Append(ref StaticDraw[] into, ref int count, in StaticDraw draw)
@@ -278,6 +282,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var kind = _kinds[k];
             if (kind.Transparent != transparent || kind.Count == 0) continue;
             _world.SetShading(kind.Emission, kind.Unlit);
+            Blend(kind.Blended);
             for (var at = 0; at < kind.Count; at += SliceIndices)
             {
                 var n = Math.Min(SliceIndices, kind.Count - at);
@@ -367,19 +372,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var b = _batches[i];
             anyMirrored |= b.MirroredCount > 0;
             if (b.Count == 0) continue;
+            Blend(!b.Opaque);
             _instances.Draw(b.Mesh, InstanceAttribute, b.First, b.Count);
             Issued(b.Mesh.VertexCount * b.Count);
         }
-        if (!anyMirrored) return;
-        Rlgl.SetCullFace(CullBack);
-        for (var i = 0; i < _batches.Count; i++)
+        if (anyMirrored)
         {
-            var b = _batches[i];
-            if (b.MirroredCount == 0) continue;
-            _instances.Draw(b.Mesh, InstanceAttribute, b.FirstMirrored, b.MirroredCount);
-            Issued(b.Mesh.VertexCount * b.MirroredCount);
+            Rlgl.SetCullFace(CullBack);
+            for (var i = 0; i < _batches.Count; i++)
+            {
+                var b = _batches[i];
+                if (b.MirroredCount == 0) continue;
+                Blend(!b.Opaque);
+                _instances.Draw(b.Mesh, InstanceAttribute, b.FirstMirrored, b.MirroredCount);
+                Issued(b.Mesh.VertexCount * b.MirroredCount);
+            }
+            Rlgl.SetCullFace(CullFront);
         }
-        Rlgl.SetCullFace(CullFront);
+        Blend(true);
+    }
+
+    /// <summary>
+    /// Blending on or off for the next draws. Opaque things are drawn without it: software GL would read
+    /// back and mix every pixel they cover only to keep what they drew.
+    /// </summary>
+    private void Blend(bool on)
+    {
+        if (on == _blending) return;
+        _blending = on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     private void DrawTransparent()
@@ -456,10 +478,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly record struct StaticDraw(float Key, int Kind, int FirstRun, int Runs);
 
     /// <summary>A kind of shading of merged meshes and its share of this frame's index list.</summary>
-    private readonly record struct StaticKind(float Emission, bool Unlit, bool Transparent, int First, int Count);
+    private readonly record struct StaticKind(float Emission, bool Unlit, bool Transparent, bool Blended, int First, int Count);
 
     /// <summary>Where a batch's meshes start in the shared geometry's index array.</summary>
-    private sealed record BatchSlots(StaticGeometry Geometry, int[] FirstIndex);
+    private sealed record BatchSlots(StaticGeometry Geometry, int[] FirstIndex, bool[] Translucent);
 
     private static readonly Comparison<StaticDraw> SmallestKeyFirst = static (a, b) => a.Key.CompareTo(b.Key);
 

@@ -80,7 +80,8 @@ public sealed class TownBuilder
     {
         var world = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathX.Euler(0, yaw, 0))
                     * Matrix4x4.CreateTranslation(position);
-        var item = new StaticItem(name, mesh, world, color);
+        // Most of the town is boxes square to the streets: half their faces look away from any one eye.
+        var item = new StaticItem(name, mesh, world, color) { SplitByFacing = true };
         _statics.Add(group ?? GroupOf(position), detail is null ? item : detail(item));
     }
 

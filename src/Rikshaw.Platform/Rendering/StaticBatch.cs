@@ -38,8 +38,24 @@ public readonly record struct StaticOccluder(BoundingBox Box, int Piece);
 public readonly record struct StaticPiece(int NearFirst, int NearCount, int FarFirst, int FarCount, Vector3 Origin, BoundingBox Bounds,
     float FarDistance, float CullDistance)
 {
+    /// <summary>How far a face may turn from an axis and still count as facing along it.</summary>
+    public const float FacingTolerance = 1e-5f;
+    // What that turn can make of a plane's offset anywhere in a town a few kilometres across, and more.
+    private const float FacingMargin = 0.1f;
+
     public Vector3 Center { get; } = Bounds.Center;
     public float Radius { get; } = Bounds.Size.Length() * 0.5f;
+    /// <summary>The sphere round the whole thing the piece is part of: the draw distance is to its edge, so a thing's parts go together.</summary>
+    public Vector3 ReachCenter { get; init; } = Bounds.Center;
+    public float ReachRadius { get; init; } = Bounds.Size.Length() * 0.5f;
+    /// <summary>
+    /// A plane (unit normal, offset) that every face of the piece faces along and lies on or in front of; an
+    /// eye behind it sees only their backs, which are not drawn. Zero: the piece faces every way.
+    /// </summary>
+    public Vector4 Facing { get; init; }
+
+    /// <summary>False only if every face of the piece turns its back to an eye at <paramref name="eye"/>.</summary>
+    public bool FacesTowards(Vector3 eye) => Facing == default || Facing.X * eye.X + Facing.Y * eye.Y + Facing.Z * eye.Z + Facing.W >= -FacingMargin;
 
     /// <summary>
     /// The index range drawn when the camera is at <paramref name="distanceSquared"/> from the origin (count 0:

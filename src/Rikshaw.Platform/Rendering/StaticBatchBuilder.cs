@@ -21,6 +21,11 @@ public readonly record struct StaticItem(string Name, Mesh Mesh, Matrix4x4 World
     /// kept for opaque things placed without a turn off the axes (a quarter turn is fine).
     /// </summary>
     public BoundingBox? Occluder { get; init; }
+    /// <summary>
+    /// Its faces grouped by the way they face (each axis both ways, and the rest), each group a piece of its
+    /// own: a group whose faces all turn their backs to the eye is not sent to be drawn.
+    /// </summary>
+    public bool SplitByFacing { get; init; }
 }
 
 /// <summary>
@@ -141,30 +146,43 @@ public sealed class StaticBatchBuilder
             var nrm = new Vector3[_vertices];
             var col = new Color[_vertices];
             var idx = new ushort[_nearIndices + _farIndices];
-            var pieces = new StaticPiece[_items.Count];
+            var pieces = new List<StaticPiece>(_items.Count);
             var occluders = new List<StaticOccluder>();
             int vertex = 0, near = 0, far = _nearIndices;
             for (var i = 0; i < _items.Count; i++)
             {
                 var it = _items[i];
                 var first = vertex;
-                var nearFirst = near;
-                var farFirst = far;
                 var normals = Matrix4x4.Invert(it.World, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
                 var mirrored = it.World.GetDeterminant() < 0;
-                Write(it.Mesh, it, normals, mirrored, pos, nrm, col, idx, ref vertex, ref near);
-                if (FarOf(it) is { } farMesh) Write(farMesh, it, normals, mirrored, pos, nrm, col, idx, ref vertex, ref far);
-                var box = BoundingBox.Of(pos.AsSpan(first, vertex - first));
-                pieces[i] = new StaticPiece(nearFirst, near - nearFirst, farFirst, far - farFirst, it.World.Translation, box,
-                    it.FarDistance, it.CullDistance);
-                if (!transparent && it.Occluder is { } solid && OnAxes(it.World)) occluders.Add(new StaticOccluder(Transform(solid, it.World), i));
+                var farMesh = FarOf(it);
+                var nearVertex = Vertices(it.Mesh, it, normals, pos, nrm, col, ref vertex);
+                var farVertex = farMesh is null ? 0 : Vertices(farMesh, it, normals, pos, nrm, col, ref vertex);
+                var whole = BoundingBox.Of(pos.AsSpan(first, vertex - first));
+                var firstPiece = pieces.Count;
+                for (var g = it.SplitByFacing ? 0 : AnyWay; g <= AnyWay; g++)
+                {
+                    var (nearFirst, farFirst) = (near, far);
+                    Indices(it.Mesh, nearVertex, mirrored, normals, it.SplitByFacing ? g : -1, idx, ref near);
+                    if (farMesh is not null) Indices(farMesh, farVertex, mirrored, normals, it.SplitByFacing ? g : -1, idx, ref far);
+                    if (near == nearFirst && far == farFirst && (it.SplitByFacing || pieces.Count > firstPiece)) continue;
+                    var box = it.SplitByFacing ? BoundsOf(pos, idx, nearFirst, near, farFirst, far) : whole;
+                    var piece = new StaticPiece(nearFirst, near - nearFirst, farFirst, far - farFirst, it.World.Translation, box, it.FarDistance, it.CullDistance)
+                        { ReachCenter = whole.Center, ReachRadius = whole.Size.Length() * 0.5f };
+                    if (g < AnyWay) piece = piece with { Facing = FacingPlane(Axes[g], pos, idx, nearFirst, near, farFirst, far) };
+                    pieces.Add(piece);
+                }
+                if (!transparent && it.Occluder is { } solid && OnAxes(it.World) && pieces.Count > firstPiece)
+                    occluders.Add(new StaticOccluder(Transform(solid, it.World), firstPiece));
             }
-            return new StaticChunk(new Mesh(pos, nrm, idx, col), pieces, emission, unlit, transparent) { Occluders = occluders.ToArray() };
+            return new StaticChunk(new Mesh(pos, nrm, idx, col), pieces.ToArray(), emission, unlit, transparent) { Occluders = occluders.ToArray() };
         }
 
+        private static readonly Vector3[] Axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        private const int AnyWay = 6;
+
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void Write(Mesh mesh, in StaticItem it, in Matrix4x4 normals, bool mirrored, Vector3[] pos, Vector3[] nrm, Color[] col,
-            ushort[] idx, ref int vertex, ref int index)
+        private static int Vertices(Mesh mesh, in StaticItem it, in Matrix4x4 normals, Vector3[] pos, Vector3[] nrm, Color[] col, ref int vertex)
         {
             var first = vertex;
             var source = mesh.Positions;
@@ -175,14 +193,62 @@ public sealed class StaticBatchBuilder
                 nrm[vertex] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : n;
                 col[vertex] = mesh.Colors is { } c ? Multiply(c[i], it.Color) : it.Color;
             }
-            // A mirroring pose turns the winding over; put it back so back faces stay the hidden ones.
+            return first;
+        }
+
+        /// <summary>
+        /// The mesh's triangles (those facing way <paramref name="group"/>, or all for -1), offset to its first
+        /// vertex; a mirroring pose turns the winding over, so it is put back and back faces stay the hidden ones.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void Indices(Mesh mesh, int first, bool mirrored, in Matrix4x4 normals, int group, ushort[] idx, ref int index)
+        {
             var src = mesh.Indices;
-            for (var i = 0; i + 2 < src.Length; i += 3, index += 3)
+            for (var i = 0; i + 2 < src.Length; i += 3)
             {
+                if (group >= 0 && WayOf(mesh, src[i], src[i + 1], src[i + 2], normals) != group) continue;
                 idx[index] = (ushort)(first + src[i]);
                 idx[index + 1] = (ushort)(first + src[mirrored ? i + 2 : i + 1]);
                 idx[index + 2] = (ushort)(first + src[mirrored ? i + 1 : i + 2]);
+                index += 3;
             }
+        }
+
+        /// <summary>
+        /// Which axis a triangle faces along once placed (<see cref="AnyWay"/> if none): worked out from the
+        /// mesh's own corners in double precision, where a box's faces are exactly square to its axes, and turned
+        /// as normals are (the winding put back after a mirror faces the same way).
+        /// </summary>
+        private static int WayOf(Mesh mesh, int a, int b, int c, in Matrix4x4 normals)
+        {
+            var (pa, pb, pc) = (mesh.Positions[a], mesh.Positions[b], mesh.Positions[c]);
+            double ux = pb.X - pa.X, uy = pb.Y - pa.Y, uz = pb.Z - pa.Z;
+            double vx = pc.X - pa.X, vy = pc.Y - pa.Y, vz = pc.Z - pa.Z;
+            var local = new Vector3((float)(uy * vz - uz * vy), (float)(uz * vx - ux * vz), (float)(ux * vy - uy * vx));
+            var n = Vector3.TransformNormal(local, normals);
+            if (!(n.LengthSquared() > 0)) return AnyWay;
+            n = Vector3.Normalize(n);
+            for (var g = 0; g < Axes.Length; g++)
+                if (Vector3.DistanceSquared(n, Axes[g]) < StaticPiece.FacingTolerance * StaticPiece.FacingTolerance) return g;
+            return AnyWay;
+        }
+
+        private static BoundingBox BoundsOf(Vector3[] pos, ushort[] idx, int nearFirst, int nearEnd, int farFirst, int farEnd)
+        {
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
+            for (var i = nearFirst; i < nearEnd; i++) (min, max) = (Vector3.Min(min, pos[idx[i]]), Vector3.Max(max, pos[idx[i]]));
+            for (var i = farFirst; i < farEnd; i++) (min, max) = (Vector3.Min(min, pos[idx[i]]), Vector3.Max(max, pos[idx[i]]));
+            return new BoundingBox(min, max);
+        }
+
+        /// <summary>The plane along <paramref name="axis"/> through the rearmost corner of the group: from behind it every face of the group shows its back.</summary>
+        private static Vector4 FacingPlane(Vector3 axis, Vector3[] pos, ushort[] idx, int nearFirst, int nearEnd, int farFirst, int farEnd)
+        {
+            var rear = float.PositiveInfinity;
+            for (var i = nearFirst; i < nearEnd; i++) rear = MathF.Min(rear, Vector3.Dot(axis, pos[idx[i]]));
+            for (var i = farFirst; i < farEnd; i++) rear = MathF.Min(rear, Vector3.Dot(axis, pos[idx[i]]));
+            return new Vector4(axis, -rear);
         }
 
         /// <summary>True if the pose turns each axis onto an axis, so a box stays a box of the same volume.</summary>

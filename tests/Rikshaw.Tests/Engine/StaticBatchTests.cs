@@ -159,4 +159,38 @@ public class StaticBatchTests
         var piece = chunk.Pieces[occluder.Piece];
         Assert.True(Vector3.Min(piece.Bounds.Min, occluder.Box.Min) == piece.Bounds.Min && Vector3.Max(piece.Bounds.Max, occluder.Box.Max) == piece.Bounds.Max);
     }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(90f, 1f)]
+    [InlineData(180f, -1f)] // mirrored
+    public void Split_by_facing_every_face_that_shows_from_an_eye_is_still_sent_and_the_ones_turned_away_are_not(float yaw, float mirror)
+    {
+        var mesh = new MeshBuilder().Box(new Vector3(0, 1, 0), new Vector3(4, 2, 6))
+            .Box(new Vector3(0, 2.5f, 0), Vector3.One, Color.White, MathX.Euler(0, 30, 0)).Build();
+        var item = new StaticItem("House", mesh, Pose(new Vector3(40, 0.15f, -20), yaw, new Vector3(mirror, 1, 1)), Color.White) { SplitByFacing = true };
+        var chunk = Assert.Single(StaticBatchBuilder.Merge([item]));
+        Assert.Equal(mesh.Indices.Length, chunk.Pieces.Sum(p => p.NearCount));
+        Assert.True(chunk.Pieces.Length > 1);
+        Assert.All(chunk.Pieces, p => Assert.Equal(new Vector3(40, 0.15f, -20), p.Origin));
+        var m = chunk.Mesh;
+        Vector3[] eyes = [new(40, 3, 0), new(40, 3, -60), new(100, 1, -20), new(-10, 8, -20), new(40, 30, -20), new(41, -5, -19), new(43.5f, 1, -17)];
+        foreach (var eye in eyes)
+        {
+            var skipped = 0;
+            foreach (var p in chunk.Pieces)
+            {
+                var shown = p.FacesTowards(eye);
+                if (!shown) skipped += p.NearCount / 3;
+                for (var t = p.NearFirst; t < p.NearFirst + p.NearCount; t += 3)
+                {
+                    var (a, b, c) = (m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]]);
+                    var faces = Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) > 1e-4f;
+                    Assert.False(faces && !shown, $"a face towards {eye} is left out");
+                }
+            }
+            // From outside the box at least the faces on its far side are not sent.
+            Assert.True(skipped >= 2, $"nothing left out from {eye}");
+        }
+    }
 }

@@ -105,9 +105,12 @@ public class TownTests
         host.Engine.LiveComponents(renderers);
         Assert.Empty(renderers);
 
-        // One batch per block and one for the open ground round the town; every thing is one piece in one of them.
+        // One batch per block and one for the open ground round the town; every thing is in one of them, in
+        // one piece for each way its faces face (both ways along each axis, and the rest).
         Assert.Equal(Grid.Blocks.Count + 1, town.Batches.Count);
-        Assert.Equal(items.Count, town.Batches.Sum(b => b.Chunks.Sum(c => c.Pieces.Length)));
+        Assert.InRange(town.Batches.Sum(b => b.Chunks.Sum(c => c.Pieces.Length)), items.Count, items.Count * 7);
+        // Every house hides what lies behind it.
+        Assert.Equal(items.Count(i => i.Name == "House"), town.Batches.Sum(b => b.Chunks.Sum(c => c.Occluders.Length)));
         Assert.Equal(items.Sum(i => i.Mesh.Indices.Length + (i.FarMesh?.Indices.Length ?? 0)),
             town.Batches.Sum(b => b.Chunks.Sum(c => c.Mesh.Indices.Length)));
         // A block's batch holds the block and the roads about it, not things from across the town.
