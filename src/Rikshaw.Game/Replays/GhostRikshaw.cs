@@ -22,6 +22,8 @@ public sealed class GhostRikshaw : Component
     public int RikshawNumber = 1;
 
     private SceneObject? _model;
+    private MeshRenderer? _renderer;
+    private VehicleController? _player;
     private double _start = double.NaN;
 
     public bool Shown => _model is { ActiveSelf: true };
@@ -36,6 +38,8 @@ public sealed class GhostRikshaw : Component
         if (Track is null || Track.Count == 0) return;
         var stats = GameCatalogue.Of(Engine).Rikshaws.Of(RikshawNumber)?.Stats ?? GameCatalogue.Of(Engine).Rikshaws.Rows[0].Stats;
         _model = Model(SceneObject, RikshawModel.Of(stats), stats.CreateSpec());
+        _renderer = _model.GetComponent<MeshRenderer>();
+        _player = FindFirst<VehicleController>();
     }
 
     private RunTape? Load()
@@ -62,6 +66,18 @@ public sealed class GhostRikshaw : Component
         var t = _model.Transform;
         t.Position = position;
         t.Rotation = rotation;
+        Fade(position);
+    }
+
+    /// <summary>Fades the ghost by the nearer of the player's rickshaw and the camera it is seen through.</summary>
+    private void Fade(Vector3 position)
+    {
+        var near = float.PositiveInfinity;
+        if (_player is { IsActiveAndEnabled: true }) near = Vector3.Distance(position, _player.Transform.Position);
+        if (Camera.Current(Engine) is { } camera) near = MathF.Min(near, Vector3.Distance(position, camera.Transform.Position));
+        var share = GhostFade.Share(near);
+        _renderer!.Enabled = share > 0f;
+        _renderer.Color = Tint with { A = (byte)MathF.Round(Tint.A * share) };
     }
 
     // One see-through mesh per rickshaw model: one draw a frame, and no inner faces (glass, driver) to blend.

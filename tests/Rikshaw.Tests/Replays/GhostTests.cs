@@ -45,6 +45,40 @@ public class GhostTests
     }
 
     [Fact]
+    public void The_ghost_fades_out_as_it_drives_through_the_camera_and_the_rickshaw_so_it_never_fills_the_view()
+    {
+        var data = BestRunOfRoundTwo();
+        var track = RunFile.Read(data.Files[RunNames.Best(2)]).Ghost;
+        var p = Play.Start(2, data: data);
+        var ghost = p.Host.Find<GhostRikshaw>();
+        var renderer = ghost.SceneObject.Transform.Find("GhostModel")!.SceneObject.GetComponent<MeshRenderer>()!;
+
+        // The player waits on the best run's line, facing along it, where the ghost passes 12 s in:
+        // the ghost comes up from behind, through the chase camera, then through the rickshaw.
+        track.At(12f, out var spot, out var heading);
+        p.Freeze();
+        p.Place(spot, heading);
+        p.Advance(2f);
+
+        bool seenFull = false, seenGone = false;
+        for (var t = 2f; t < 16f; t += p.Step)
+        {
+            p.Frame();
+            var at = renderer.Transform.Position;
+            var camera = Camera.Current(p.Host.Engine)!.Transform.Position;
+            var nearest = System.Numerics.Vector3.Distance(at, p.CarTransform.Position);
+            nearest = MathF.Min(nearest, System.Numerics.Vector3.Distance(at, camera));
+            var drawn = renderer.IsActiveAndEnabled && renderer.Color.A > 0;
+            if (drawn && nearest < GhostFade.GoneWithin - 0.5f) Assert.Fail($"ghost drawn {nearest:F2} m from the camera or rickshaw, alpha {renderer.Color.A}");
+            if (nearest < GhostFade.FullBeyond - 0.5f) Assert.True(renderer.Color.A < GhostRikshaw.Tint.A || !drawn, $"ghost at full tint {nearest:F2} m from the camera or rickshaw");
+            if (nearest > GhostFade.FullBeyond + 0.5f && renderer.Color.A == GhostRikshaw.Tint.A) seenFull = true;
+            if (!drawn) seenGone = true;
+        }
+        Assert.True(seenFull, "the ghost never showed its full tint away from the player");
+        Assert.True(seenGone, "the ghost never faded out although it drove through the player");
+    }
+
+    [Fact]
     public void A_ghost_changes_nothing_of_the_run_beside_it()
     {
         var data = BestRunOfRoundTwo();
