@@ -9,6 +9,9 @@ namespace Rikshaw.Game.Settings;
 /// </summary>
 public sealed class OptionsScreen : Component
 {
+    /// <summary>The page of key and pad bindings.</summary>
+    public const int ControlsPage = 0;
+
     public SceneObject panel = null!;
     public SceneObject[] pages = [];
     public Button[] tabs = [];
@@ -18,6 +21,8 @@ public sealed class OptionsScreen : Component
     public Button[,] slots = new Button[0, 0];
     public Label message = null!;
     public Label hint = null!;
+    /// <summary>"Reset controls": it resets the key and pad bindings, so it shows on the controls page alone.</summary>
+    public Button? reset;
     /// <summary>The screen's layer of the UI: it hands every key to a binding slot that waits for one.</summary>
     public UiLayer? layer;
 
@@ -71,6 +76,7 @@ public sealed class OptionsScreen : Component
             pages[i].SetActive(i == page);
             tabs[i].Color = i == page ? OptionsLook.TabOn : OptionsLook.TabOff;
         }
+        reset?.SceneObject.SetActive(page == ControlsPage);
     }
 
     public void Step(OptionDef def, int direction)

@@ -47,7 +47,8 @@ public static class OptionsScreenBuilder
         OptionRows(screen.pages[3], screen, OptionPage.Interface);
 
         screen.message = Ui.Text(card, "OptionsMessage", "", Place.Bottom(0, -88, 1120, 30), 20, Ui.Cream);
-        Ui.Button(card, "ResetButton", "Reset controls", Place.Bottom(-440, -40, 240, 48), screen.ResetControls, OptionsLook.Step).FontSize = 20;
+        screen.reset = Ui.Button(card, "ResetButton", "Reset controls", Place.Bottom(-440, -40, 240, 48), screen.ResetControls, OptionsLook.Step);
+        screen.reset.FontSize = 20;
         screen.hint = Ui.Text(card, "OptionsHint", "", Place.Bottom(0, -40, 560, 30), 20, OptionsLook.Caption);
         Ui.Button(card, "OptionsCloseButton", "Close", Place.Bottom(460, -40, 200, 48), screen.Close, Ui.Leaf).FontSize = 22;
         return screen;

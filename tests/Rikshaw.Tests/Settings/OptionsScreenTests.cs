@@ -34,6 +34,21 @@ public sealed class OptionsScreenTests
         Assert.Equal(expected, host.Store.Saved[key]);
     }
 
+    [Theory]
+    [InlineData("Controls", true)]
+    [InlineData("Steering", false)]
+    [InlineData("Graphics", false)]
+    [InlineData("Interface", false)]
+    public void Reset_controls_shows_on_the_controls_page_alone(string page, bool shown)
+    {
+        var host = MenuWithOptions();
+        // Away and back, so the page is reached by its tab whichever page the screen opened on.
+        host.Click(host.Button(page == "Interface" ? "GraphicsTab" : "InterfaceTab"));
+        host.Click(host.Button(page + "Tab"));
+        Assert.Equal(shown, host.Object("ResetButton").Shown());
+        Assert.Equal(shown, Buttons(host).Any(b => b.SceneObject.Name == "ResetButton" && b.IsActiveAndEnabled));
+    }
+
     [Fact]
     public void A_click_puts_no_focus_ring_on_show_and_the_keys_bring_it_back()
     {
