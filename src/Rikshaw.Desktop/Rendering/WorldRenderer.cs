@@ -34,7 +34,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly OcclusionBuffer _occlusion = new();
     private static readonly bool NoOcclusion = Environment.GetEnvironmentVariable("RIKSHAW_NO_OCCLUSION") == "1";
     // Cells across the occlusion buffer: a house a hundred metres off still covers a few.
-    private const int OcclusionWidth = 256;
+    private const int OcclusionWidth = 160;
     private StaticGeometry? _geometry;
     private StaticDraw[] _staticOpaque = new StaticDraw[64];
     private StaticDraw[] _staticTransparent = new StaticDraw[16];

@@ -123,13 +123,24 @@ public sealed class OcclusionBuffer
         return true;
     }
 
+    /// <summary>The box's corners in clip space, corner i at max along x, y, z where bits 0, 1, 2 of i are set.</summary>
     private void Corners(Vector3 min, Vector3 max)
     {
-        for (var i = 0; i < 8; i++)
-        {
-            var p = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            _clip[i] = Vector4.Transform(new Vector4(p, 1f), _viewProjection);
-        }
+        // Clip space is affine in the world: one corner, then steps along the box's edges.
+        ref readonly var m = ref _viewProjection;
+        var c = Vector4.Transform(new Vector4(min, 1f), m);
+        var size = max - min;
+        var dx = new Vector4(m.M11, m.M12, m.M13, m.M14) * size.X;
+        var dy = new Vector4(m.M21, m.M22, m.M23, m.M24) * size.Y;
+        var dz = new Vector4(m.M31, m.M32, m.M33, m.M34) * size.Z;
+        _clip[0] = c;
+        _clip[1] = c + dx;
+        _clip[2] = c + dy;
+        _clip[3] = c + dx + dy;
+        _clip[4] = c + dz;
+        _clip[5] = c + dx + dz;
+        _clip[6] = c + dy + dz;
+        _clip[7] = c + dx + dy + dz;
     }
 
     /// <summary>Clip space to buffer cells: x to the right, y downwards, a cell one unit square.</summary>
@@ -182,26 +193,29 @@ public sealed class OcclusionBuffer
         var first = (int)MathF.Max(0, MathF.Ceiling(top));
         var last = (int)MathF.Min(Height, MathF.Floor(bottom));
         if (last - first < 1) return;
-        for (var y = first; y <= last; y++)
+        _left.AsSpan(first, last - first + 1).Fill(float.PositiveInfinity);
+        _right.AsSpan(first, last - first + 1).Fill(float.NegativeInfinity);
+        // Where each edge crosses the lines between rows of cells.
+        for (var i = 0; i < corners; i++)
         {
-            var l = float.PositiveInfinity;
-            var r = float.NegativeInfinity;
-            for (var i = 0; i < corners; i++)
+            var a = _hull[i];
+            var b = _hull[i + 1 == corners ? 0 : i + 1];
+            if (a.Y > b.Y) (a, b) = (b, a);
+            var y0 = (int)MathF.Max(first, MathF.Ceiling(a.Y));
+            var y1 = (int)MathF.Min(last, MathF.Floor(b.Y));
+            if (a.Y == b.Y)
             {
-                var a = _hull[i];
-                var b = _hull[i + 1 == corners ? 0 : i + 1];
-                if (a.Y == b.Y)
-                {
-                    if (a.Y != y) continue;
-                    (l, r) = (MathF.Min(l, MathF.Min(a.X, b.X)), MathF.Max(r, MathF.Max(a.X, b.X)));
-                    continue;
-                }
-                if (y < MathF.Min(a.Y, b.Y) || y > MathF.Max(a.Y, b.Y)) continue;
-                var x = a.X + (y - a.Y) * (b.X - a.X) / (b.Y - a.Y);
-                (l, r) = (MathF.Min(l, x), MathF.Max(r, x));
+                if (y0 != y1) continue;
+                (_left[y0], _right[y0]) = (MathF.Min(_left[y0], MathF.Min(a.X, b.X)), MathF.Max(_right[y0], MathF.Max(a.X, b.X)));
+                continue;
             }
-            _left[y] = l;
-            _right[y] = r;
+            var slope = (b.X - a.X) / (b.Y - a.Y);
+            for (var y = y0; y <= y1; y++)
+            {
+                var x = a.X + (y - a.Y) * slope;
+                if (x < _left[y]) _left[y] = x;
+                if (x > _right[y]) _right[y] = x;
+            }
         }
         for (var y = first; y < last; y++)
         {

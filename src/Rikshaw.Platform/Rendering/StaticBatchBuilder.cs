@@ -149,6 +149,7 @@ public sealed class StaticBatchBuilder
             var pieces = new List<StaticPiece>(_items.Count);
             var occluders = new List<StaticOccluder>();
             int vertex = 0, near = 0, far = _nearIndices;
+            byte[] nearWays = [], farWays = [];
             for (var i = 0; i < _items.Count; i++)
             {
                 var it = _items[i];
@@ -160,11 +161,16 @@ public sealed class StaticBatchBuilder
                 var farVertex = farMesh is null ? 0 : Vertices(farMesh, it, normals, pos, nrm, col, ref vertex);
                 var whole = BoundingBox.Of(pos.AsSpan(first, vertex - first));
                 var firstPiece = pieces.Count;
+                if (it.SplitByFacing)
+                {
+                    Ways(it.Mesh, normals, ref nearWays);
+                    if (farMesh is not null) Ways(farMesh, normals, ref farWays);
+                }
                 for (var g = it.SplitByFacing ? 0 : AnyWay; g <= AnyWay; g++)
                 {
                     var (nearFirst, farFirst) = (near, far);
-                    Indices(it.Mesh, nearVertex, mirrored, normals, it.SplitByFacing ? g : -1, idx, ref near);
-                    if (farMesh is not null) Indices(farMesh, farVertex, mirrored, normals, it.SplitByFacing ? g : -1, idx, ref far);
+                    Indices(it.Mesh, nearVertex, mirrored, it.SplitByFacing ? nearWays : null, g, idx, ref near);
+                    if (farMesh is not null) Indices(farMesh, farVertex, mirrored, it.SplitByFacing ? farWays : null, g, idx, ref far);
                     if (near == nearFirst && far == farFirst && (it.SplitByFacing || pieces.Count > firstPiece)) continue;
                     var box = it.SplitByFacing ? BoundsOf(pos, idx, nearFirst, near, farFirst, far) : whole;
                     var piece = new StaticPiece(nearFirst, near - nearFirst, farFirst, far - farFirst, it.World.Translation, box, it.FarDistance, it.CullDistance)
@@ -197,21 +203,31 @@ public sealed class StaticBatchBuilder
         }
 
         /// <summary>
-        /// The mesh's triangles (those facing way <paramref name="group"/>, or all for -1), offset to its first
-        /// vertex; a mirroring pose turns the winding over, so it is put back and back faces stay the hidden ones.
+        /// The mesh's triangles (with <paramref name="ways"/>, those facing way <paramref name="group"/>; else all),
+        /// offset to its first vertex; a mirroring pose turns the winding over, so it is put back and back faces
+        /// stay the hidden ones.
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void Indices(Mesh mesh, int first, bool mirrored, in Matrix4x4 normals, int group, ushort[] idx, ref int index)
+        private static void Indices(Mesh mesh, int first, bool mirrored, byte[]? ways, int group, ushort[] idx, ref int index)
         {
             var src = mesh.Indices;
             for (var i = 0; i + 2 < src.Length; i += 3)
             {
-                if (group >= 0 && WayOf(mesh, src[i], src[i + 1], src[i + 2], normals) != group) continue;
+                if (ways is not null && ways[i / 3] != group) continue;
                 idx[index] = (ushort)(first + src[i]);
                 idx[index + 1] = (ushort)(first + src[mirrored ? i + 2 : i + 1]);
                 idx[index + 2] = (ushort)(first + src[mirrored ? i + 1 : i + 2]);
                 index += 3;
             }
+        }
+
+        /// <summary>Which way each triangle of the mesh faces once placed, into <paramref name="ways"/> (grown to fit).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void Ways(Mesh mesh, in Matrix4x4 normals, ref byte[] ways)
+        {
+            var src = mesh.Indices;
+            if (ways.Length < src.Length / 3) ways = new byte[src.Length / 3];
+            for (var i = 0; i + 2 < src.Length; i += 3) ways[i / 3] = (byte)WayOf(mesh, src[i], src[i + 1], src[i + 2], normals);
         }
 
         /// <summary>
