@@ -30,4 +30,6 @@ public static class PrefKeys
     public const string WindowSize = "desktop.windowSize";
     /// <summary>0 hides the ghost of a round's best run; absent or 1 shows it.</summary>
     public const string Ghosts = "desktop.ghosts";
+    /// <summary>Rounds the one-hand mouse card has been shown in; at its most once dismissed or taken up.</summary>
+    public const string MouseSchemeHints = "desktop.mouseSchemeHints";
 }

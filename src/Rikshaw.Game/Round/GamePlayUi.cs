@@ -88,6 +88,7 @@ public static class GamePlayUi
         var score = Ui.Text(hud, "ScoreText", "0", Place.TopRight(-118, 282, 150, 36), 26, Ui.Cream, TextAlign.Left);
         p.Score = p.Canvas.AddComponent<ScoreManager>();
         p.Score.scoreText = score;
+        MouseSchemeHint.Build(hud, master);
     }
 
     private static Button Icon(SceneObject parent, string name, float ax, float x, float y, Action<IUiPainter, UiRect, float, float> painter, Action? onClick)
