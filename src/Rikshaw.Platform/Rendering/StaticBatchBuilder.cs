@@ -150,6 +150,9 @@ public sealed class StaticBatchBuilder
             var occluders = new List<StaticOccluder>();
             int vertex = 0, near = 0, far = _nearIndices;
             byte[] nearWays = [], farWays = [];
+            // Which way a triangle faces depends only on the mesh and the turn and scale of its pose: a town has
+            // a few dozen of those for hundreds of things.
+            var ways = new Dictionary<(Mesh, Vector3, Vector3, Vector3), byte[]>();
             for (var i = 0; i < _items.Count; i++)
             {
                 var it = _items[i];
@@ -163,8 +166,8 @@ public sealed class StaticBatchBuilder
                 var firstPiece = pieces.Count;
                 if (it.SplitByFacing)
                 {
-                    Ways(it.Mesh, normals, ref nearWays);
-                    if (farMesh is not null) Ways(farMesh, normals, ref farWays);
+                    nearWays = WaysOf(ways, it.Mesh, it.World, normals);
+                    if (farMesh is not null) farWays = WaysOf(ways, farMesh, it.World, normals);
                 }
                 for (var g = it.SplitByFacing ? 0 : AnyWay; g <= AnyWay; g++)
                 {
@@ -221,13 +224,17 @@ public sealed class StaticBatchBuilder
             }
         }
 
-        /// <summary>Which way each triangle of the mesh faces once placed, into <paramref name="ways"/> (grown to fit).</summary>
+        /// <summary>Which way each triangle of the mesh faces once placed with <paramref name="world"/>, worked out once per mesh and turn.</summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void Ways(Mesh mesh, in Matrix4x4 normals, ref byte[] ways)
+        private static byte[] WaysOf(Dictionary<(Mesh, Vector3, Vector3, Vector3), byte[]> known, Mesh mesh, in Matrix4x4 world, in Matrix4x4 normals)
         {
+            var key = (mesh, new Vector3(world.M11, world.M12, world.M13), new Vector3(world.M21, world.M22, world.M23), new Vector3(world.M31, world.M32, world.M33));
+            if (known.TryGetValue(key, out var ways)) return ways;
             var src = mesh.Indices;
-            if (ways.Length < src.Length / 3) ways = new byte[src.Length / 3];
+            ways = new byte[src.Length / 3];
             for (var i = 0; i + 2 < src.Length; i += 3) ways[i / 3] = (byte)WayOf(mesh, src[i], src[i + 1], src[i + 2], normals);
+            known[key] = ways;
+            return ways;
         }
 
         /// <summary>
