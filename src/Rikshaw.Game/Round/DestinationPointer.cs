@@ -51,9 +51,10 @@ public sealed class DestinationPointer : Widget
         Flag(painter, c, radius * 0.42f, alpha);
 
         var text = Distance(metres);
-        var size = 20 * scale;
+        // Just under the dial, large enough to read at a glance in a small window.
+        var size = 26 * scale;
         var m = painter.MeasureText(text, size);
-        var at = new Vector2(r.Center.X - m.X * 0.5f, r.Y + r.H * 0.78f - size * 0.5f);
+        var at = new Vector2(r.Center.X - m.X * 0.5f, r.Y + r.H * 0.75f);
         painter.Text(text, at + new Vector2(1.5f * scale, 1.5f * scale), size, Color.Black.WithAlpha(0.6f * alpha));
         painter.Text(text, at, size, Color.White.WithAlpha(alpha));
     }

@@ -36,7 +36,7 @@ public static class OptionsScreenBuilder
         {
             var page = i;
             screen.tabs[i] = Ui.Button(card, PageNames[i] + "Tab", PageNames[i], Place.Top(-345 + i * 230, 95, 210, 44), () => screen.ShowPage(page), OptionsLook.TabOff);
-            screen.tabs[i].FontSize = 22;
+            screen.tabs[i].FontSize = 24;
             screen.pages[i] = card.CreateChild(PageNames[i] + "Page");
         }
 
@@ -46,18 +46,18 @@ public static class OptionsScreenBuilder
         OptionRows(screen.pages[2], screen, OptionPage.Graphics);
         OptionRows(screen.pages[3], screen, OptionPage.Interface);
 
-        screen.message = Ui.Text(card, "OptionsMessage", "", Place.Bottom(0, -88, 1120, 30), 20, Ui.Cream);
+        screen.message = Ui.Text(card, "OptionsMessage", "", Place.Bottom(0, -88, 1120, 30), 22, Ui.Cream);
         screen.reset = Ui.Button(card, "ResetButton", "Reset controls", Place.Bottom(-440, -40, 240, 48), screen.ResetControls, OptionsLook.Step);
-        screen.reset.FontSize = 20;
-        screen.hint = Ui.Text(card, "OptionsHint", "", Place.Bottom(0, -40, 560, 30), 20, OptionsLook.Caption);
+        screen.reset.FontSize = 22;
+        screen.hint = Ui.Text(card, "OptionsHint", "", Place.Bottom(0, -40, 600, 30), 21, OptionsLook.Caption);
         Ui.Button(card, "OptionsCloseButton", "Close", Place.Bottom(460, -40, 200, 48), screen.Close, Ui.Leaf).FontSize = 22;
         return screen;
     }
 
     private static void ControlsPage(SceneObject page, OptionsScreen screen)
     {
-        Ui.Text(page, "KeysHeader", "Keys", Place.Centre(-55, RowsTop - 37, 380, 28), 20, OptionsLook.Caption);
-        Ui.Text(page, "PadHeader", "Gamepad", Place.Centre(325, RowsTop - 37, 380, 28), 20, OptionsLook.Caption);
+        Ui.Text(page, "KeysHeader", "Keys", Place.Centre(-55, RowsTop - 37, 380, 28), 22, OptionsLook.Caption);
+        Ui.Text(page, "PadHeader", "Gamepad", Place.Centre(325, RowsTop - 37, 380, 28), 22, OptionsLook.Caption);
         var actions = ControlActions.All;
         screen.slots = new Button[actions.Length, ControlActions.Slots * 2];
         for (var i = 0; i < actions.Length; i++)
@@ -71,7 +71,7 @@ public static class OptionsScreenBuilder
                 var slot = s;
                 var x = -150 + s * 190;
                 var b = Ui.Button(page, $"{action}Slot{s + 1}", "-", Place.Centre(x, y, 176, 34), () => screen.BeginCapture(action, slot), OptionsLook.Slot);
-                b.FontSize = 19;
+                b.FontSize = 21;
                 screen.slots[i, s] = b;
             }
         }
@@ -95,11 +95,11 @@ public static class OptionsScreenBuilder
             shown++;
             var name = def.Key.Replace("options.", "");
             Ui.Box(page, name + "Row", Place.Centre(x, y, 550, 46), OptionsLook.Row);
-            Ui.Text(page, name + "Label", def.Caption, Place.Centre(x - 120, y, 290, 40), 21, Ui.Cream, TextAlign.Left);
+            Ui.Text(page, name + "Label", def.Caption, Place.Centre(x - 115, y, 300, 40), 22, Ui.Cream, TextAlign.Left);
             Ui.Button(page, name + "Less", "<", Place.Centre(x + 55, y, 42, 38), () => screen.Step(def, -1), OptionsLook.Step).FontSize = 24;
             var value = Ui.Button(page, name + "Value", "", Place.Centre(x + 160, y, 156, 38), () => screen.Step(def, 1), Color.Clear);
             value.Painter = static (p, r, a, s) => { };
-            screen.values[i] = Ui.Text(value.SceneObject, "Text", "", Place.Centre(0, 0, 156, 36), 21, Ui.Saffron);
+            screen.values[i] = Ui.Text(value.SceneObject, "Text", "", Place.Centre(0, 0, 156, 36), 22, Ui.Saffron);
             Ui.Button(page, name + "More", ">", Place.Centre(x + 255, y, 42, 38), () => screen.Step(def, 1), OptionsLook.Step).FontSize = 24;
         }
     }
