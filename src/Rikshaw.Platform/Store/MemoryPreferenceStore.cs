@@ -36,7 +36,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     public IDisposable DeferSaves()
     {
         _deferring++;
-        return new Deferral(this);
+        return new EndsOnce(EndDeferral);
     }
 
     private void EndDeferral()
@@ -57,7 +57,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     {
         if (_kept is not null) throw new InvalidOperationException("A sandbox is open already.");
         _kept = new Dictionary<string, object>(Values, StringComparer.Ordinal);
-        return new SandboxScope(this);
+        return new EndsOnce(EndSandbox);
     }
 
     private void EndSandbox()
@@ -68,21 +68,10 @@ public class MemoryPreferenceStore : IPreferenceStore
         _kept = null;
     }
 
-    private sealed class SandboxScope(MemoryPreferenceStore store) : IDisposable
-    {
-        private bool _ended;
-
-        public void Dispose()
-        {
-            if (_ended) return;
-            _ended = true;
-            store.EndSandbox();
-        }
-    }
-
     public IReadOnlyDictionary<string, object> All => Values;
 
-    private sealed class Deferral(MemoryPreferenceStore store) : IDisposable
+    /// <summary>A scope whose end runs once, however often it is disposed.</summary>
+    private sealed class EndsOnce(Action end) : IDisposable
     {
         private bool _ended;
 
@@ -90,7 +79,7 @@ public class MemoryPreferenceStore : IPreferenceStore
         {
             if (_ended) return;
             _ended = true;
-            store.EndDeferral();
+            end();
         }
     }
 }

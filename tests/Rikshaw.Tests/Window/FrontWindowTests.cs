@@ -21,7 +21,7 @@ public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
             Click(260, 290), // round 1
             ["sleep", "0.8"],
             Click(1030, 589)); // drive this one
-        AssertInOrder(log, "Scene \"MainMenu\" loaded", "Ads Off", "Scene \"Showroom\" loaded", "Scene \"GamePlay\" loaded");
+        GameDrive.InOrder(log, "Scene \"MainMenu\" loaded", "Ads Off", "Scene \"Showroom\" loaded", "Scene \"GamePlay\" loaded");
     }
 
     [WindowFact]
@@ -33,7 +33,7 @@ public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
             Key("Return"), ["sleep", "0.6"],
             Key("Return"), ["sleep", "0.8"],
             Key("Return"));
-        AssertInOrder(log, "Scene \"MainMenu\" loaded", "Scene \"Showroom\" loaded", "Scene \"GamePlay\" loaded");
+        GameDrive.InOrder(log, "Scene \"MainMenu\" loaded", "Scene \"Showroom\" loaded", "Scene \"GamePlay\" loaded");
     }
 
     private static string[] Click(int x, int y) =>
@@ -56,17 +56,5 @@ public sealed class FrontWindowTests(DisplayFixture display) : IDisposable
         var result = run.Result;
         Assert.True(result.ExitCode == 0, result.Stderr);
         return result.Stderr;
-    }
-
-    private static void AssertInOrder(string log, params string[] lines)
-    {
-        if (log.Length == 0) return;
-        var at = 0;
-        foreach (var line in lines)
-        {
-            var i = log.IndexOf(line, at, StringComparison.Ordinal);
-            Assert.True(i >= 0, $"\"{line}\" is missing (after position {at}) in:\n{log}");
-            at = i + line.Length;
-        }
     }
 }
