@@ -45,8 +45,9 @@ public static class MenuLevels
         menu.previousBtn = previous.SceneObject;
 
         Ui.Button(panel, "BackLevelBtn", "Back", Place.BottomLeft(130, -60, 200, 60), menu.backLevelBtn, Color.FromHex(0x4a6fa5));
-        // The page opens on its newest round: the highest one unlocked on the page in view.
-        screen.Focus = locking.LevelsNo.Select(o => o.GetComponent<Button>()!).Reverse().ToArray();
+        // The page opens on its newest round: the highest one unlocked on the page in view; a page with
+        // none open opens on its arrow to the other page.
+        screen.Focus = locking.LevelsNo.Select(o => o.GetComponent<Button>()!).Reverse().Append(previous).Append(next).ToArray();
 
         var splash = Ui.Panel(canvas, "LoadingSplash", Ui.Night);
         Ui.Text(splash, "Text", "Loading...", Place.Centre(0, 0, 600, 60), 40, Ui.Cream);

@@ -6,8 +6,9 @@ namespace Rikshaw.Game.Menu;
 /// <summary>
 /// The page motion of one level page: slides the page's widget in or out as its animator's two
 /// parameters ask. "Back" wins while both are set, so a page sent back stays back until its "front"
-/// parameter is set with "back" cleared. The page's buttons are switched off once it rests off screen,
-/// so keyboard focus never lands on a hidden page.
+/// parameter is set with "back" cleared. A page takes presses only while it rests in front, and its
+/// buttons are switched off once it rests off screen, so keyboard focus lands on the page turned to,
+/// on the button it prefers, once it is in place.
 /// </summary>
 public sealed class PageSlide : Component
 {
@@ -23,9 +24,11 @@ public sealed class PageSlide : Component
 
     private bool _front;
     private float _t;
+    private CanvasGroup _group = null!;
 
     public override void OnCreate()
     {
+        _group = content.GetComponent<CanvasGroup>() ?? content.AddComponent<CanvasGroup>();
         _front = startsInFront;
         _t = _front ? 1f : 0f;
         Apply();
@@ -46,6 +49,7 @@ public sealed class PageSlide : Component
     {
         var eased = _t * _t * (3f - 2f * _t);
         page.Offset = page.Offset with { X = (1f - eased) * offScreenX };
+        _group.Interactable = _front && _t >= 1f;
         var visible = _t > 0f;
         if (content.ActiveSelf != visible) content.SetActive(visible);
         // Resting off screen it is not drawn at all: a window wider than the slide would show its edge.

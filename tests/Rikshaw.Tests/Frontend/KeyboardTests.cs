@@ -51,6 +51,54 @@ public sealed class KeyboardTests
         Assert.Equal(["BackLevelBtn", "Level1", "NextBtn"], seen.Order());
     }
 
+    /// <summary>Rounds open (unlock keys set), the control focused after paging forward, then after paging back.</summary>
+    public static TheoryData<int, string, string> PageTurns => new()
+    {
+        // A fresh store: nothing open on the second page, so the arrow back takes the focus once it shows.
+        { 1, "PreviousBtn", "Level1" },
+        // Rounds 1-13 open: each page lands on its newest open round.
+        { 13, "Level13", "Level10" },
+        // Everything open.
+        { 20, "Level20", "Level10" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PageTurns))]
+    public void A_page_turned_by_keyboard_shows_the_focus_ring_on_the_new_page_and_never_on_the_page_leaving(int open, string afterNext, string afterBack)
+    {
+        var store = Front.Store(Enumerable.Range(2, open - 1).Select(n => ("L" + n, (object)1)).ToArray());
+        var host = Front.Menu(store).Advance(3.6f);
+        host.Find<MenuManager>().play();
+        host.Advance(0.5f);
+        var menu = host.Find<MenuManager>();
+
+        Turn(host, "NextBtn", leaving: menu.startingLevel, afterNext);
+        Turn(host, "PreviousBtn", leaving: menu.NextLevel, afterBack);
+    }
+
+    // Presses the page arrow by keyboard; while the pages slide, focus is never on the page going away,
+    // and once the new page rests the expected control carries the ring.
+    private static void Turn(HeadlessHost host, string arrow, SceneObject leaving, string expected)
+    {
+        Choose(host, arrow);
+        for (var t = 0f; t < 0.7f; t += host.Step)
+        {
+            host.Frame();
+            if (host.Engine.Ui.Focused is { } f)
+                Assert.False(Within(f.SceneObject, leaving), $"focus on {f.SceneObject.Name} of the page going away");
+        }
+        var focused = host.Engine.Ui.Focused;
+        Assert.Equal(expected, focused?.SceneObject.Name);
+        Assert.True(focused!.Focused, $"{expected} has the focus but shows no ring");
+    }
+
+    private static bool Within(SceneObject o, SceneObject root)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == root) return true;
+        return false;
+    }
+
     [Fact]
     public void The_settings_switches_and_the_exit_answer_the_keyboard()
     {
