@@ -38,9 +38,11 @@ public sealed class DestinationPointer : Widget
         var metres = (int)(MathF.Round(to.Length() / 5f) * 5f);
         ShownMetres = metres;
 
+        // The chevron rides just outside the rim, so the dial sits low enough for it to stay inside the
+        // rectangle: what stands above (the clock, the tilt gauge) keeps clear of it whichever way it points.
         var r = Rect;
-        var c = new Vector2(r.Center.X, r.Y + r.H * 0.38f);
-        var radius = r.H * 0.36f;
+        var c = new Vector2(r.Center.X, r.Y + r.H * 0.39f);
+        var radius = r.H * 0.35f;
         painter.FillCircle(c, radius, Back.WithAlpha(Back.Alpha * alpha));
         painter.StrokeCircle(c, radius * 0.8f, 2.5f * scale, Arrow.WithAlpha(0.45f * alpha));
         // A chevron riding the dial's rim, pointing out the way: a compass, not a mouse cursor.
@@ -54,7 +56,7 @@ public sealed class DestinationPointer : Widget
         // Just under the dial, large enough to read at a glance in a small window.
         var size = 26 * scale;
         var m = painter.MeasureText(text, size);
-        var at = new Vector2(r.Center.X - m.X * 0.5f, r.Y + r.H * 0.75f);
+        var at = new Vector2(r.Center.X - m.X * 0.5f, r.Y + r.H - size - 1.5f * scale);
         painter.Text(text, at + new Vector2(1.5f * scale, 1.5f * scale), size, Color.Black.WithAlpha(0.6f * alpha));
         painter.Text(text, at, size, Color.White.WithAlpha(alpha));
     }

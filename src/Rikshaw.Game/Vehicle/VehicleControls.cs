@@ -89,8 +89,9 @@ public sealed class VehicleControls : Component
 
         var tiltObject = canvasObject.CreateChild("TiltGauge");
         c.Tilt = tiltObject.AddComponent<TiltGauge>();
-        // Between the clock (foot at 94) and the destination dial (top at 122).
-        c.Tilt.Place(0.5f, 0f, 0, 97, 360, 22);
+        // Between the clock (foot at 94) and the destination dial (top at 122), clear of both by a few
+        // pixels even in the smallest window.
+        c.Tilt.Place(0.5f, 0f, 0, 99, 360, 18);
         tiltObject.SetActive(false);
 
         var dash = canvasObject.CreateChild("Dashboard");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.Vehicle;
 using Rikshaw.Platform;
 using Rikshaw.Tests.Frontend;
 
@@ -6,7 +7,7 @@ namespace Rikshaw.Tests.Settings;
 
 /// <summary>
 /// The interface scale on the layouts of the whole screen (the main menu, the level pages, the garage, a round's
-/// HUD with the rickshaw's controls): with larger text, at 75 % and 150 %, nothing a layout shows on the window at
+/// HUD with the rickshaw's controls, or with the steering gauge of driving by mouse): with larger text, at 75 % and 150 %, nothing a layout shows on the window at
 /// 100 % leaves it, and no two things overlap that the layout keeps apart at 100 %, on this window or at 1280x720.
 /// </summary>
 [Collection("Game")]
@@ -15,7 +16,7 @@ public sealed class ScreenLayoutScaleTests
     public static TheoryData<string, int, int, int> Cases()
     {
         var data = new TheoryData<string, int, int, int>();
-        foreach (var screen in new[] { "Menu", "Levels", "Garage", "Round" })
+        foreach (var screen in new[] { "Menu", "Levels", "Garage", "Round", "MouseRound" })
             foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1024, 768), (2560, 1080) })
                 foreach (var scale in new[] { 75, 150 })
                     data.Add(screen, w, h, scale);
@@ -72,6 +73,13 @@ public sealed class ScreenLayoutScaleTests
                 return (menu, ["MenuCanvas"]);
             case "Garage":
                 return (Front.Garage(store).Frames(60), ["GarageCanvas"]);
+            case "MouseRound":
+                // Driven by the mouse alone: the steering gauge under the clock, no pedals.
+                store.SetInt("options.mouseDriving", 1);
+                var mouse = LevelPlay.Play.Start(1, store);
+                mouse.Advance(4f);
+                Assert.True(mouse.Host.Find<VehicleControls>().Tilt.IsActiveAndEnabled);
+                return (mouse.Host, ["GamePlayCanvas", "VehicleControls"]);
             default:
                 var play = LevelPlay.Play.Start(1, store);
                 play.Advance(4f);
