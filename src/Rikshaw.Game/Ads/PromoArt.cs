@@ -4,7 +4,7 @@ using Rikshaw.Platform;
 
 namespace Rikshaw.Game.Ads;
 
-/// <summary>Painting helpers of the house promotions: a rickshaw side view, a call-to-action pill, fitted text.</summary>
+/// <summary>Painting helpers of the house promotions: a rickshaw side view, a slogan, fitted text.</summary>
 public static class PromoArt
 {
     private static readonly Color Tyre = Color.FromHex(0x222222);
@@ -33,13 +33,17 @@ public static class PromoArt
         p.Line(at - d, at + d, 3 * s, Hub);
     }
 
-    /// <summary>A rounded call-to-action button centred on a point.</summary>
-    public static void Pill(IUiPainter p, Vector2 centre, string text, float size, Color face, Color ink)
+    /// <summary>
+    /// The promotion's slogan, centred under <paramref name="top"/>: plain lettering with a shadow, no button
+    /// shape, since nothing in an advert takes a click but its close button.
+    /// </summary>
+    public static void Slogan(IUiPainter p, string text, float centreX, float top, float size, float maxWidth, Color ink)
     {
-        var m = p.MeasureText(text, size);
-        var r = new UiRect(centre.X - m.X * 0.5f - size * 0.8f, centre.Y - size * 0.85f, m.X + size * 1.6f, size * 1.7f);
-        p.FillRoundedRect(r, r.H * 0.5f, face);
-        p.Text(text, new Vector2(centre.X - m.X * 0.5f, centre.Y - size * 0.5f), size, ink);
+        var w = p.MeasureText(text, size).X;
+        if (w > maxWidth && w > 0) { size *= maxWidth / w; w = maxWidth; }
+        var at = new Vector2(centreX - w * 0.5f, top);
+        p.Text(text, at + new Vector2(size * 0.06f, size * 0.06f), size, Color.Black.WithAlpha(0.55f));
+        p.Text(text, at, size, ink);
     }
 
     /// <summary>Text at its size or smaller, so that it fits <paramref name="maxWidth"/>; returns the size used.</summary>

@@ -50,7 +50,7 @@ public sealed class RikshawPromotion(string title, string tagline, Color body, C
         PromoArt.Fit(p, tagline, new Vector2(x, r.Y + r.H * 0.55f), r.H * 0.26f, room, Ink.WithAlpha(0.8f));
     }
 
-    // A poster: the rickshaw rolling along a road, the name, tagline and a call to action.
+    // A poster: the rickshaw rolling along a road, the name, tagline and a slogan on the road.
     private void PaintPoster(IUiPainter p, UiRect r, float turn, float seconds, float textScale)
     {
         var ground = r.Y + r.H * 0.62f;
@@ -72,6 +72,7 @@ public sealed class RikshawPromotion(string title, string tagline, Color body, C
             Ink.WithAlpha(0.85f));
         if (details.Length > 0)
             PromoArt.FitCentred(p, details, r.X + r.W * 0.5f, r.Y + r.H * 0.05f + titleSize * 1.95f, titleSize * 0.5f, r.W * 0.9f, Ink);
-        PromoArt.Pill(p, new Vector2(r.X + r.W * 0.5f, r.Y + r.H * 0.86f), Action, titleSize * 0.5f, Saffron, Color.White);
+        var slogan = titleSize * 0.6f;
+        PromoArt.Slogan(p, Action, r.X + r.W * 0.5f, r.Y + r.H * 0.86f - slogan * 0.5f, slogan, r.W * 0.9f, Saffron);
     }
 }

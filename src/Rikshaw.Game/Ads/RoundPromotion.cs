@@ -32,7 +32,11 @@ public sealed class RoundPromotion(string title, string tagline, int seed) : IHo
         PromoArt.Fit(p, title, new Vector2(card.X + size * 0.5f, card.Y + cardH * 0.1f), size, card.W - size, Route);
         PromoArt.Fit(p, tagline, new Vector2(card.X + size * 0.5f, card.Y + cardH * 0.1f + size * 1.25f), size * 0.65f, card.W - size,
             Color.White);
-        if (!banner) PromoArt.Pill(p, new Vector2(r.X + r.W * 0.5f, r.Y + r.H * 0.08f + size * 0.6f), Action, size * 0.7f, Route, Color.White);
+        if (banner) return;
+        // The slogan on a band across the top of the map, lettering rather than a button.
+        var slogan = size * 0.7f;
+        p.FillRect(new UiRect(r.X, r.Y, r.W, slogan * 1.8f), Card);
+        PromoArt.Slogan(p, Action, r.X + r.W * 0.5f, r.Y + slogan * 0.4f, slogan, r.W * 0.9f, Route);
     }
 
     // The painter does not clip: keep every piece of the map inside the ad.
