@@ -46,16 +46,14 @@ public static class PromoArt
         p.Text(text, at, size, ink);
     }
 
-    /// <summary>Text at its size or smaller, so that it fits <paramref name="maxWidth"/>; returns the size used.</summary>
-    public static float Fit(IUiPainter p, string text, Vector2 topLeft, float size, float maxWidth, Color c)
+    /// <summary>The size <paramref name="text"/> is drawn at to fit <paramref name="maxWidth"/>: <paramref name="size"/> or smaller.</summary>
+    public static float FitSize(IUiPainter p, string text, float size, float maxWidth)
     {
         var w = p.MeasureText(text, size).X;
-        if (w > maxWidth && w > 0) size *= maxWidth / w;
-        p.Text(text, topLeft, size, c);
-        return size;
+        return w > maxWidth && w > 0 ? size * maxWidth / w : size;
     }
 
-    /// <summary>Like <see cref="Fit"/>, centred on <paramref name="centreX"/>.</summary>
+    /// <summary>Text at its size or smaller so that it fits <paramref name="maxWidth"/>, centred on <paramref name="centreX"/>.</summary>
     public static void FitCentred(IUiPainter p, string text, float centreX, float top, float size, float maxWidth, Color c)
     {
         var w = p.MeasureText(text, size).X;

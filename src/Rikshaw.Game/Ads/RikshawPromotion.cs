@@ -19,6 +19,9 @@ public sealed class RikshawPromotion(string title, string tagline, Color body, C
     private static readonly Color Ink = Color.FromHex(0x1d2233);
     private static readonly Color Saffron = Color.FromHex(0xf5a623);
 
+    private readonly WrappedText[] _tagline = PromoCopy.PerFormat(tagline);
+    private readonly WrappedText[] _details = PromoCopy.PerFormat(details);
+
     public void Paint(IUiPainter p, UiRect r, float scale, HouseAdFormat format, float seconds)
     {
         p.FillGradientV(r, skyTop, skyBottom);
@@ -26,31 +29,76 @@ public sealed class RikshawPromotion(string title, string tagline, Color body, C
         switch (format)
         {
             case HouseAdFormat.Banner:
-                PaintStrip(p, r, turn);
+                PaintStrip(p, r, turn, seconds);
                 break;
             case HouseAdFormat.Interstitial:
             case HouseAdFormat.Rewarded:
                 PaintPoster(p, r, turn, seconds, 1.6f);
                 break;
             default:
-                PaintPoster(p, r, turn, seconds, 1f);
+                PaintCard(p, r, scale, format, turn, seconds);
                 break;
         }
     }
 
-    // A 320x50 strip: small rickshaw on the left, the name and tagline beside it.
-    private void PaintStrip(IUiPainter p, UiRect r, float turn)
+    // A 320x50 strip: the name, then the tagline, in turn, each as large as the strip's height allows; a
+    // small rickshaw on the right, under the corner the Ad badge takes.
+    private void PaintStrip(IUiPainter p, UiRect r, float turn, float seconds)
     {
         var s = r.H / 240f;
-        p.FillRect(new UiRect(r.X, r.Y + r.H * 0.86f, r.W, r.H * 0.14f), Road);
-        PromoArt.Rickshaw(p, new Vector2(r.X + r.H * 0.75f, r.Y + r.H * 0.45f), s, body, canopy, turn);
-        var x = r.X + r.H * 1.55f;
-        var room = r.W - (x - r.X) - r.H * 0.3f;
-        PromoArt.Fit(p, title, new Vector2(x, r.Y + r.H * 0.1f), r.H * 0.38f, room, Ink);
-        PromoArt.Fit(p, tagline, new Vector2(x, r.Y + r.H * 0.55f), r.H * 0.26f, room, Ink.WithAlpha(0.8f));
+        var above = r.H * 0.86f;
+        p.FillRect(new UiRect(r.X, r.Y + above, r.W, r.H - above), Road);
+        PromoArt.Rickshaw(p, new Vector2(r.X + r.W - r.H * 0.75f, r.Y + r.H * 0.45f), s, body, canopy, turn);
+        var x = r.X + r.H * 0.2f;
+        var room = r.W - r.H * 1.7f;
+        if (PromoCopy.TitleSide(seconds))
+        {
+            var size = PromoArt.FitSize(p, title, r.H * 0.5f, room);
+            p.Text(title, new Vector2(x, r.Y + (above - size) * 0.5f), size, Ink);
+            return;
+        }
+        var lines = _tagline[(int)HouseAdFormat.Banner].Lay(p, r.H * PromoCopy.StripLine, room, 2);
+        lines.Draw(p, x, r.Y + MathF.Max(0, above - lines.Height) * 0.5f, false, Ink);
     }
 
-    // A poster: the rickshaw rolling along a road, the name, tagline and a slogan on the road.
+    // A native banner or medium rectangle: the name, the tagline and the figures on top, the rickshaw
+    // on a road under them and the slogan on the road, none of the copy smaller than an advert's least.
+    private void PaintCard(IUiPainter p, UiRect r, float scale, HouseAdFormat format, float turn, float seconds)
+    {
+        var u = scale;
+        var pad = r.H * 0.04f;
+        var width = r.W * 0.9f;
+        var slogan = PromoCopy.Least * 1.1f * u;
+        var road = slogan * 1.9f;
+        var ground = r.Y + r.H - road;
+        p.FillRect(new UiRect(r.X, ground, r.W, road), Road);
+
+        // The copy starts under the Ad badge.
+        var y = r.Y + MathF.Max(pad, (HouseAdOverlay.BadgeSize.Y + 2) * u);
+        var titleSize = PromoArt.FitSize(p, title, PromoCopy.Least * 1.3f * u, width);
+        p.Text(title, new Vector2(r.X + (r.W - p.MeasureText(title, titleSize).X) * 0.5f, y), titleSize, Ink);
+        y += titleSize * 1.15f;
+        var tag = _tagline[(int)format].Lay(p, PromoCopy.Least * u, width, 2);
+        tag.Draw(p, r.X + r.W * 0.5f, y, true, Ink.WithAlpha(0.85f));
+        y += tag.Height + pad * 0.5f;
+        if (details.Length > 0)
+        {
+            var facts = _details[(int)format].Lay(p, PromoCopy.Least * u, width, 2);
+            facts.Draw(p, r.X + r.W * 0.5f, y, true, Ink);
+            y += facts.Height;
+        }
+
+        // The rickshaw takes the room left between the copy and the road, its wheels on the road's edge.
+        var s = MathF.Min((ground - y - pad * 0.5f) / 190f, r.W * 0.8f / 304f);
+        if (s > 0.05f)
+        {
+            var bob = MathF.Sin(seconds * 9f) * 2f * s;
+            PromoArt.Rickshaw(p, new Vector2(r.X + r.W * 0.5f, ground - 100 * s + bob), s, body, canopy, turn);
+        }
+        PromoArt.Slogan(p, Action, r.X + r.W * 0.5f, ground + (road - slogan) * 0.5f, slogan, width, Saffron);
+    }
+
+    // A full-screen poster: the rickshaw rolling along a road, the name, tagline and a slogan on the road.
     private void PaintPoster(IUiPainter p, UiRect r, float turn, float seconds, float textScale)
     {
         var ground = r.Y + r.H * 0.62f;

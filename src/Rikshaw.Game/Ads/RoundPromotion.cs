@@ -20,23 +20,51 @@ public sealed class RoundPromotion(string title, string tagline, int seed) : IHo
         [Color.FromHex(0xe76f51), Color.FromHex(0xf4a261), Color.FromHex(0xe9c46a), Color.FromHex(0x2a9d8f), Color.FromHex(0x8ab17d)];
     private const int Blocks = 6;
 
+    private readonly WrappedText[] _tagline = PromoCopy.PerFormat(tagline);
+
     public void Paint(IUiPainter p, UiRect r, float scale, HouseAdFormat format, float seconds)
     {
         p.FillRect(r, Ground);
         PaintMap(p, r, seconds);
-        var banner = format == HouseAdFormat.Banner;
-        var cardH = banner ? r.H : r.H * 0.3f;
-        var card = new UiRect(r.X, banner ? r.Y : r.Y + r.H - cardH, banner ? r.W * 0.62f : r.W, cardH);
+        if (format == HouseAdFormat.Banner)
+        {
+            PaintStrip(p, r, seconds);
+            return;
+        }
+        var full = format is HouseAdFormat.Interstitial or HouseAdFormat.Rewarded;
+        // The name and the tagline on a card along the bottom, as tall as they need.
+        var titleSize = full ? MathF.Min(r.H * 0.09f, 48f * scale) : PromoCopy.Least * 1.2f * scale;
+        var pad = titleSize * 0.4f;
+        var width = r.W - 2 * pad;
+        titleSize = PromoArt.FitSize(p, title, titleSize, width);
+        var tag = _tagline[(int)format].Lay(p, MathF.Max(titleSize * 0.65f, PromoCopy.Least * scale), width, 2);
+        var cardH = pad * 2 + titleSize * 1.2f + tag.Height;
+        var card = new UiRect(r.X, r.Y + r.H - cardH, r.W, cardH);
         p.FillRect(card, Card);
-        var size = banner ? r.H * 0.36f : MathF.Min(cardH * 0.3f, 48f * scale);
-        PromoArt.Fit(p, title, new Vector2(card.X + size * 0.5f, card.Y + cardH * 0.1f), size, card.W - size, Route);
-        PromoArt.Fit(p, tagline, new Vector2(card.X + size * 0.5f, card.Y + cardH * 0.1f + size * 1.25f), size * 0.65f, card.W - size,
-            Color.White);
-        if (banner) return;
+        p.Text(title, new Vector2(card.X + pad, card.Y + pad), titleSize, Route);
+        tag.Draw(p, card.X + pad, card.Y + pad + titleSize * 1.2f, false, Color.White);
+
         // The slogan on a band across the top of the map, lettering rather than a button.
-        var slogan = size * 0.7f;
+        var slogan = full ? titleSize * 0.7f : PromoCopy.Least * 1.1f * scale;
         p.FillRect(new UiRect(r.X, r.Y, r.W, slogan * 1.8f), Card);
         PromoArt.Slogan(p, Action, r.X + r.W * 0.5f, r.Y + slogan * 0.4f, slogan, r.W * 0.9f, Route);
+    }
+
+    // A 320x50 strip: a card over most of the map with the name, then the tagline, in turn.
+    private void PaintStrip(IUiPainter p, UiRect r, float seconds)
+    {
+        var card = new UiRect(r.X, r.Y, r.W * 0.86f, r.H);
+        p.FillRect(card, Card);
+        var pad = r.H * 0.12f;
+        var room = card.W - 2 * pad;
+        if (PromoCopy.TitleSide(seconds))
+        {
+            var size = PromoArt.FitSize(p, title, r.H * 0.5f, room);
+            p.Text(title, new Vector2(card.X + pad, r.Y + (r.H - size) * 0.5f), size, Route);
+            return;
+        }
+        var lines = _tagline[(int)HouseAdFormat.Banner].Lay(p, r.H * PromoCopy.StripLine, room, 2);
+        lines.Draw(p, card.X + pad, r.Y + MathF.Max(0, r.H - lines.Height) * 0.5f, false, Color.White);
     }
 
     // The painter does not clip: keep every piece of the map inside the ad.

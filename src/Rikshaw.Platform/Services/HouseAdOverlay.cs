@@ -156,9 +156,12 @@ public sealed class HouseAdOverlay : IUiOverlay, IEngineService
         if (_full is { } full) DrawFullScreen(painter, full, scale, (float)(now - full.StartedAt));
     }
 
+    /// <summary>The "Ad" badge in the top right corner of every banner, in ad units: creatives keep their copy clear of it.</summary>
+    public static readonly Vector2 BadgeSize = new(26, 16);
+
     private static void DrawBadge(IUiPainter painter, UiRect r, float scale)
     {
-        var b = new UiRect(r.X + r.W - 26 * scale, r.Y, 26 * scale, 16 * scale);
+        var b = new UiRect(r.X + r.W - BadgeSize.X * scale, r.Y, BadgeSize.X * scale, BadgeSize.Y * scale);
         painter.FillRect(b, Badge);
         painter.Text("Ad", new Vector2(b.X + 4 * scale, b.Y + 1 * scale), 14 * scale, Color.Black);
     }

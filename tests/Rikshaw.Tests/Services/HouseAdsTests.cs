@@ -236,19 +236,74 @@ public class HouseAdsTests
         Assert.Equal(Copy.Length, promotions.Count);
         for (var i = 0; i < promotions.Count; i++)
         {
-            painter.Clear();
-            promotions[i].Paint(painter, ad, 1f, format, 1.3f);
-            // Its background covers the whole ad first, then its title and tagline, each inside the ad.
-            Assert.Equal(ad, painter.FirstFill);
-            foreach (var text in new[] { Copy[i].Title, Copy[i].Tagline })
+            // A thin banner shows its name and its tagline in turn: look at both sides of it.
+            var seen = new List<List<(string Text, UiRect Box)>>();
+            foreach (var seconds in new[] { 1.3f, 1.3f + PromoCopy.TurnSeconds })
             {
-                var (_, box) = Assert.Single(painter.Texts, t => t.Text == text);
-                Assert.True(box.X >= ad.X - 0.5f && box.X + box.W <= ad.X + ad.W + 0.5f && box.Y >= ad.Y - 0.5f && box.Y + box.H <= ad.Y + ad.H + 0.5f,
-                    $"\"{text}\" at {box} leaves the {format} ad at {ad}");
+                painter.Clear();
+                promotions[i].Paint(painter, ad, 1f, format, seconds);
+                // Its background covers the whole ad first, then its copy, every line inside the ad.
+                Assert.Equal(ad, painter.FirstFill);
+                foreach (var (text, box) in painter.Texts)
+                    Assert.True(Inside(box, ad), $"\"{text}\" at {box} leaves the {format} ad at {ad}");
+                // Every format but the thin banner carries the call to action.
+                Assert.Equal(format != HouseAdFormat.Banner, painter.Texts.Any(t => t.Text is "Drive it now" or "Play the round"));
+                seen.Add(painter.Texts.ToList());
             }
-            // Every format but the thin banner carries the call to action.
-            Assert.Equal(format != HouseAdFormat.Banner, painter.Texts.Any(t => t.Text is "Drive it now" or "Play the round"));
+            foreach (var text in new[] { Copy[i].Title, Copy[i].Tagline })
+                Assert.True(seen.Any(texts => ShownOnce(texts, text)), $"\"{text}\" is not shown in full, once, in the {format} ad");
         }
+    }
+
+    [Theory]
+    [InlineData(HouseAdFormat.Banner, 320, 50)]
+    [InlineData(HouseAdFormat.MediumRectangle, 300, 250)]
+    [InlineData(HouseAdFormat.Native, 280, 220)]
+    [InlineData(HouseAdFormat.Interstitial, 1024, 540)]
+    public void In_an_800x600_window_no_advert_copy_is_smaller_than_12_px_nor_leaves_its_advert_nor_runs_under_its_badge(HouseAdFormat format, int width, int height)
+    {
+        // An 800x600 window draws the interface at 0.625 of the 1280x720 reference, the adverts with it; a
+        // full-screen advert takes 80 % by 74 % of the window.
+        const float scale = 0.625f;
+        var ad = format == HouseAdFormat.Interstitial
+            ? new UiRect(80, 72, 640, 444)
+            : new UiRect(10, 10, width * scale, height * scale);
+        var painter = new RecordingPainter(new Vector2(800, 600));
+        foreach (var promotion in HousePromotions.All())
+            foreach (var seconds in new[] { 0.5f, 0.5f + PromoCopy.TurnSeconds })
+            {
+                painter.Clear();
+                promotion.Paint(painter, ad, scale, format, seconds);
+                Assert.NotEmpty(painter.Texts);
+                foreach (var (text, box) in painter.Texts)
+                {
+                    Assert.True(box.H >= 12f, $"\"{text}\" is {box.H:0.0} px in the {format} ad");
+                    Assert.True(Inside(box, ad), $"\"{text}\" at {box} leaves the {format} ad at {ad}");
+                    // Banners carry the overlay's Ad badge in their top right corner; a full-screen ad has none.
+                    var badge = new UiRect(ad.X + ad.W - HouseAdOverlay.BadgeSize.X * scale, ad.Y, HouseAdOverlay.BadgeSize.X * scale,
+                        HouseAdOverlay.BadgeSize.Y * scale);
+                    Assert.False(format != HouseAdFormat.Interstitial && box.Overlaps(badge), $"\"{text}\" at {box} runs under the Ad badge at {badge}");
+                }
+            }
+    }
+
+    private static bool Inside(UiRect box, UiRect ad) =>
+        box.X >= ad.X - 0.5f && box.X + box.W <= ad.X + ad.W + 0.5f && box.Y >= ad.Y - 0.5f && box.Y + box.H <= ad.Y + ad.H + 0.5f;
+
+    // The copy painted as one text, or broken over lines that follow each other, exactly once.
+    private static bool ShownOnce(List<(string Text, UiRect Box)> texts, string copy)
+    {
+        var found = 0;
+        for (var start = 0; start < texts.Count; start++)
+        {
+            var joined = texts[start].Text;
+            for (var end = start; joined.Length <= copy.Length; joined += " " + texts[++end].Text)
+            {
+                if (joined == copy) { found++; break; }
+                if (end + 1 >= texts.Count) break;
+            }
+        }
+        return found == 1;
     }
 
     [Fact]
