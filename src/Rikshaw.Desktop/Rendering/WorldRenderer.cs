@@ -87,7 +87,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         if (_frame % 120 == 0) EvictUnused();
         var settings = engine.Scenes.ActiveScene.RenderSettings;
-        RL.ClearBackground(settings.SkyColor.ToRl());
+        Clear(settings.SkyColor);
         if (!settings.Draw3D || width <= 0 || height <= 0) return;
         var cam = Platform.Camera.Current(engine);
         if (cam is null) return;
@@ -128,6 +128,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.EndMode3D();
         GlCommands.Flush();
         _sinceFlush = 0;
+    }
+
+    /// <summary>The frame cleared to the sky; nothing draws with the stencil, so it is cleared too, which is cheaper.</summary>
+    private static void Clear(Platform.Color sky)
+    {
+        Rlgl.ClearColor(sky.R, sky.G, sky.B, sky.A);
+        if (!GlCommands.ClearAll()) RL.ClearBackground(sky.ToRl());
     }
 
     /// <summary>
