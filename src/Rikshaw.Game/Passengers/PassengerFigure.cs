@@ -69,6 +69,7 @@ public static class PassengerFigure
         pose.HipHeight = b.HipHeight;
         pose.ShadowRadius = 0.26f * look.Girth * look.Height / 1.7f;
         pose.Seed = seed;
+        pose.PoseDistance = GraphicsDetail.PassengerFigureDistance + 3f;
         o.AddComponent<BoardingCue>().Anim = anim;
         // Built under a stop that is still switched off: inactive parts count too.
         figure.GetComponentsInChildren(detail.Parts, includeInactive: true);

@@ -31,12 +31,19 @@ public sealed class PassengerPose : Component
     public float ShadowRadius = 0.3f;
     /// <summary>Phase offset so that a crowd does not sway in step.</summary>
     public float Seed;
+    /// <summary>
+    /// Camera distance beyond which the limbs are not drawn (the figure is its stand-in or gone): an idle
+    /// figure further than this is not posed, only kept on the clock. Set a little beyond where the parts
+    /// go, since the parts hang up to a metre from the hip and the camera may still move this frame.
+    /// </summary>
+    public float PoseDistance = float.PositiveInfinity;
 
     private float _time;
     private float _walk;
     private float _beckon;
     private float _walkPhase;
     private float _enterTime = -1f;
+    private int _shadowPlacedAt = -1;
 
     /// <summary>Seconds since the figure began climbing in, or -1.</summary>
     public float EnterTime => _enterTime;
@@ -54,7 +61,26 @@ public sealed class PassengerPose : Component
         _walk = MathX.MoveTowards(_walk, walk && !enter ? 1f : 0f, dt * 5f);
         _beckon = MathX.MoveTowards(_beckon, come && !walk && !enter ? 1f : 0f, dt * 4f);
         _walkPhase = (_walkPhase + dt * MathF.Tau * StridesPerSecond * _walk) % MathF.Tau;
-        Apply();
+        if (TooFarForLimbs()) PlaceShadowOnce();
+        else Apply();
+    }
+
+    /// <summary>Standing or waving too far off for its limbs to be drawn (walking and climbing in are always posed).</summary>
+    private bool TooFarForLimbs()
+    {
+        if (_walk > 0f || _enterTime >= 0f || Camera.Current(Engine) is not { } cam) return false;
+        var d = PoseDistance;
+        return Vector3.DistanceSquared(cam.Transform.Position, Transform.Position) > d * d;
+    }
+
+    /// <summary>The blob shadow is drawn further off than the limbs: it is placed again only when the figure has turned or moved.</summary>
+    private void PlaceShadowOnce()
+    {
+        // Reading the pose brings its version up to date.
+        _ = Transform.LocalToWorld;
+        if (_shadowPlacedAt == Transform.Version) return;
+        PlaceShadow(Transform.Rotation, 0f, 0f, 1f);
+        _shadowPlacedAt = Transform.Version;
     }
 
     private void Apply()
@@ -99,10 +125,7 @@ public sealed class PassengerPose : Component
     {
         var rot = Transform.Rotation;
         var inv = Quaternion.Inverse(rot);
-        var fwd = Vector3.Transform(Vector3.UnitZ, rot);
-        var heading = fwd.X * fwd.X + fwd.Z * fwd.Z > 1e-8f
-            ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(fwd.X, fwd.Z))
-            : Quaternion.Identity;
+        var heading = Heading(rot);
         var leanSide = 1.6f * MathF.Sin(t * 1.3f) * (1f - _walk);
         var leanFore = 3f * _beckon + 6f * _walk + 10f * climb;
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, leanSide * MathX.Deg2Rad) * RotX(leanFore);
@@ -115,11 +138,25 @@ public sealed class PassengerPose : Component
         var scale = 1f - 0.85f * Smooth(0.4f, 1f, e);
         Figure.LocalPosition = Vector3.Transform(Vector3.Transform(new Vector3(0f, bob + rise, ahead), heading), inv);
         Figure.LocalScale = new Vector3(scale);
+        PlaceShadow(rot, ahead, climb, scale);
+        _shadowPlacedAt = -1;
+    }
 
+    private void PlaceShadow(Quaternion rot, float ahead, float climb, float scale)
+    {
+        var inv = Quaternion.Inverse(rot);
+        var heading = Heading(rot);
         Shadow.LocalPosition = Vector3.Transform(Vector3.Transform(new Vector3(0f, 0.03f - HipHeight, ahead * 0.5f), heading), inv);
         Shadow.LocalRotation = inv * heading;
         var s = ShadowRadius * scale * (1f - 0.2f * climb);
         Shadow.LocalScale = new Vector3(s, 1f, s * 0.85f);
+    }
+
+    /// <summary>The turn about the vertical alone of a pose.</summary>
+    private static Quaternion Heading(Quaternion rot)
+    {
+        var fwd = Vector3.Transform(Vector3.UnitZ, rot);
+        return fwd.X * fwd.X + fwd.Z * fwd.Z > 1e-8f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(fwd.X, fwd.Z)) : Quaternion.Identity;
     }
 
     private static Quaternion RotX(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathX.Deg2Rad);

@@ -40,13 +40,14 @@ public sealed class StopHint : Component
     private string? Wanted()
     {
         if (_rikshaw is not { } body || (Master is not null && Master.PanelName != GameMaster.GamePlayPanelState)) return null;
+        // The engine's list of live passengers, not a walk over every object of the scene each frame.
         _waiting.Clear();
-        FindAll(_waiting);
+        Engine.LiveComponents(_waiting);
         Ai_Passengers? nearest = null;
         var boarding = false;
         foreach (var ai in _waiting)
         {
-            if (ai.isdead || ai.Rikshaw is null) continue;
+            if (!ai.SceneObject.ActiveInHierarchy || ai.isdead || ai.Rikshaw is null) continue;
             if (ai.IsSeated) { boarding = true; continue; }
             if (nearest is null || ai.distance < nearest.distance) nearest = ai;
         }

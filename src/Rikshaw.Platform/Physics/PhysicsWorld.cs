@@ -114,6 +114,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
             t.Position = com - Vector3.Transform(rb.CenterOfMass, rot);
             _ = t.LocalToWorld;
             rb.SyncedVersion = t.Version;
+            // Between two poses now: the next step writes its pose whatever it is.
+            rb.PoseWritten = false;
         }
     }
 
@@ -230,6 +232,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         b.Orientation = rot;
         b.Position = t.Position + Vector3.Transform(rb.CenterOfMass, rot);
         rb.SyncedVersion = t.Version;
+        rb.PoseWritten = false;
         ApplyMaterial(rb, b);
         ApplyMotion(rb, b);
         if (!rb.IsKinematic)
@@ -426,16 +429,22 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
     }
 
-    /// <summary>Puts the body's physics pose on its object.</summary>
+    /// <summary>
+    /// Puts the body's physics pose on its object; a body that has not moved since it was last put there
+    /// leaves its object (and everything under it) as it is, so a crowd standing still costs nothing to draw.
+    /// </summary>
     internal static void WritePose(Rigidbody rb)
     {
         var b = rb.Body!;
         var t = rb.Transform;
+        Vector3 position = b.Position;
         Quaternion rot = b.Orientation;
+        if (rb.PoseWritten && t.Version == rb.SyncedVersion && position == rb.WrittenPosition && rot == rb.WrittenRotation) return;
         t.Rotation = rot;
-        t.Position = (Vector3)b.Position - Vector3.Transform(rb.CenterOfMass, rot);
+        t.Position = position - Vector3.Transform(rb.CenterOfMass, rot);
         _ = t.LocalToWorld;
         rb.SyncedVersion = t.Version;
+        (rb.PoseWritten, rb.WrittenPosition, rb.WrittenRotation) = (true, position, rot);
     }
 
     /// <summary>Lossy world scale of a transform (lengths of its axes).</summary>

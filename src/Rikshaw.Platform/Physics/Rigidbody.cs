@@ -34,6 +34,10 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = new();
     internal Vector3 PreviousPosition;
     internal Quaternion PreviousRotation = Quaternion.Identity;
+    // The body's pose when it was last put on the object (valid while PoseWritten).
+    internal bool PoseWritten;
+    internal Vector3 WrittenPosition;
+    internal Quaternion WrittenRotation;
 
     public float Mass
     {
@@ -83,7 +87,7 @@ public sealed class Rigidbody : Component
     public Vector3 CenterOfMass
     {
         get => _centerOfMass;
-        set { _centerOfMass = value; ShapesDirty = true; Refresh(); }
+        set { _centerOfMass = value; ShapesDirty = true; PoseWritten = false; Refresh(); }
     }
 
     public bool UseGravity
