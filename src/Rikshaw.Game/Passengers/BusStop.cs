@@ -21,6 +21,18 @@ public sealed class BusStop : Component
     public float DwellSeconds = 2.5f;
     /// <summary>Keeps a halted autopilot waiting while it answers true (passengers still boarding).</summary>
     public Func<bool>? Busy;
+    /// <summary>The stop's still parts (shelter, sign), merged elsewhere: drawn while the stop is switched on.</summary>
+    public StaticBatch? Props;
+
+    public override void OnEnable()
+    {
+        if (Props is not null) Props.Enabled = true;
+    }
+
+    public override void OnDisable()
+    {
+        if (Props is not null) Props.Enabled = false;
+    }
 
     /// <summary>The passenger places of this stop.</summary>
     public void Spots(List<SceneObject> into)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rikshaw.Game.Town;
 using Rikshaw.Game.Vehicle;
 using Rikshaw.Game.Widgets;
 using Rikshaw.Platform;
@@ -31,7 +32,6 @@ public static class StopPassengers
                 waiting.Add(Place(spot, n));
                 n++;
             }
-            if (stop.Transform.Find("Sign") is { } sign) Pictogram(sign.SceneObject);
             // They converge on one seat: let them pass through each other rather than jostle.
             stop.AddComponent<CollisionGroup>();
             marker.Busy = () => AnyoneBoarding(waiting);
@@ -84,15 +84,15 @@ public static class StopPassengers
         (stopHint.Hint, stopHint.Label) = (hint.SceneObject, text);
     }
 
-    private static Mesh? _pictogram;
+    /// <summary>A waiting figure on a white field, on both faces of the stop sign's plate, under a rickshaw-yellow band (placed as the sign is).</summary>
+    public static Mesh PictogramMesh => MeshCache.Get("pictogram", _ => BuildPictogram());
 
-    /// <summary>A waiting figure on a white field, on both faces of the stop sign's plate, under a rickshaw-yellow band.</summary>
+    /// <summary>The pictogram on a sign that is drawn on its own.</summary>
     public static void Pictogram(SceneObject sign)
     {
-        _pictogram ??= BuildPictogram();
         var o = sign.CreateChild("Pictogram");
         var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = _pictogram;
+        r.Mesh = PictogramMesh;
         r.IsStatic = true;
     }
 

@@ -29,6 +29,10 @@ public static class GamePlayLayouts
     /// <summary>The destination's trigger volume: square, so it spans a street whichever way it runs.</summary>
     public static readonly Vector3 DestinationVolume = new(12f, 8f, 12f);
 
+    // The stops' still parts are the same on every load: merged once per run, so a restart uploads nothing.
+    // Several test hosts may build at once: locked.
+    private static readonly Dictionary<TownGrid, List<(int Group, StaticChunk[] Chunks)>> MergedProps = new();
+
     public static LayoutObjects Build(Scene scene, TownGrid grid, RoadNetwork roads)
     {
         var root = scene.CreateObject("Layouts");
@@ -39,13 +43,20 @@ public static class GamePlayLayouts
         };
         for (var i = 0; i < TownMap.Levels.Length; i++) o.Levels[i] = Marker(root, "Levels" + i, TownMap.Levels[i], grid);
         o.Spawn = Marker(root, "SpawnPoint", TownMap.VehicleSpawn, grid);
+        var props = new StaticBatchBuilder();
+        var stops = new List<SceneObject>();
         for (var l = 0; l < TownMap.Stops.Length; l++)
         {
             var group = root.CreateChild("BusStopsL" + (l + 1));
             var plans = TownMap.Stops[l];
             o.Stops[l] = new SceneObject[plans.Length];
-            for (var k = 0; k < plans.Length; k++) o.Stops[l][k] = Stop(group, $"StopL{l + 1}_{k + 1}", plans[k], grid);
+            for (var k = 0; k < plans.Length; k++)
+            {
+                o.Stops[l][k] = Stop(group, $"StopL{l + 1}_{k + 1}", plans[k], grid, props, stops.Count);
+                stops.Add(o.Stops[l][k]);
+            }
         }
+        StopProps(root, props, grid, stops);
         o.Destination = Destination(scene, TownMap.Destination, grid);
         o.Fence = Fence(scene, TownMap.Fence, grid, roads);
         return o;
@@ -60,8 +71,26 @@ public static class GamePlayLayouts
         return m;
     }
 
+    /// <summary>
+    /// One static batch per stop for its shelter, shadow, sign and pictogram, kept under an object that is always
+    /// on so every batch is in the scene's shared geometry from the start (no upload when a round shows its
+    /// stops); each is drawn while its stop is switched on.
+    /// </summary>
+    private static void StopProps(SceneObject root, StaticBatchBuilder props, TownGrid grid, List<SceneObject> stops)
+    {
+        List<(int Group, StaticChunk[] Chunks)> merged;
+        lock (MergedProps)
+            if (!MergedProps.TryGetValue(grid, out merged!)) MergedProps[grid] = merged = props.MergeGroups();
+        var batches = StaticBatchBuilder.Place(root.CreateChild("StopProps"), merged, g => stops[g].Name);
+        for (var i = 0; i < batches.Count; i++)
+        {
+            batches[i].Enabled = false;
+            stops[merged[i].Group].GetComponent<BusStop>()!.Props = batches[i];
+        }
+    }
+
     /// <summary>A stop: shelter and sign on the pavement, passenger places before it, and optionally a brake zone in the lane.</summary>
-    private static SceneObject Stop(SceneObject group, string name, StopPlan plan, TownGrid grid)
+    private static SceneObject Stop(SceneObject group, string name, StopPlan plan, TownGrid grid, StaticBatchBuilder props, int index)
     {
         var spot = plan.Spot;
         var stop = group.CreateChild(name);
@@ -73,14 +102,17 @@ public static class GamePlayLayouts
         marker.Heading = spot.Direction;
 
         var shelter = stop.CreateChild("Shelter", new Vector3(0, 0, -0.8f));
-        shelter.AddComponent<MeshRenderer>().Mesh = PropMeshes.Shelter;
         var solid = shelter.AddComponent<BoxCollider>();
         solid.Center = new Vector3(0, 1.5f, -0.1f);
         solid.Size = new Vector3(4.8f, 3f, 1.6f);
         solid.Friction = StaticBox.Friction;
-        Shadow(stop, new Vector3(0, 0.01f, -0.8f), new Vector3(5.2f, 1, 2.4f));
         var sign = stop.CreateChild("Sign", new Vector3(2.9f, 0, 0.9f));
-        sign.AddComponent<MeshRenderer>().Mesh = PropMeshes.StopSign;
+        var shadow = Matrix4x4.CreateScale(5.2f, 1, 2.4f) * Matrix4x4.CreateTranslation(0, 0.01f, -0.8f) * stop.Transform.LocalToWorld;
+        // Mostly boxes: half their faces look away from any one eye.
+        props.Add(index, new StaticItem("Shelter", PropMeshes.Shelter, shelter.Transform.LocalToWorld, Color.White) { SplitByFacing = true });
+        props.Add(index, new StaticItem("Shadow", PropMeshes.SquareShadow, shadow, ShadowColor) { Unlit = true });
+        props.Add(index, new StaticItem("Sign", PropMeshes.StopSign, sign.Transform.LocalToWorld, Color.White) { SplitByFacing = true });
+        props.Add(index, new StaticItem("Pictogram", StopPassengers.PictogramMesh, sign.Transform.LocalToWorld, Color.White) { SplitByFacing = true });
         for (var i = 0; i < PlacesPerStop; i++)
         {
             var p = stop.CreateChild(BusStop.PassengerSpotName, new Vector3(-1.3f + i * 1.3f, 0, 0.9f));
@@ -91,15 +123,7 @@ public static class GamePlayLayouts
         return stop;
     }
 
-    private static void Shadow(SceneObject parent, Vector3 at, Vector3 size)
-    {
-        var s = parent.CreateChild("Shadow", at);
-        s.Transform.LocalScale = size;
-        var r = s.AddComponent<MeshRenderer>();
-        r.Mesh = PropMeshes.SquareShadow;
-        r.Color = new Color(10, 10, 20, 80);
-        r.Unlit = true;
-    }
+    private static readonly Color ShadowColor = new(10, 10, 20, 80);
 
     /// <summary>A striped brake zone in the lane just before the stop, so the hold brings the rickshaw to the shelter.</summary>
     private static void Zone(SceneObject stop, RoadSpot spot, TownGrid grid)
