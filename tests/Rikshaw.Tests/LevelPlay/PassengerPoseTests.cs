@@ -61,4 +61,36 @@ public sealed class PassengerPoseTests
         host.Advance(0.7f);
         Assert.True(pose.Figure.LocalScale.X < 0.2f, $"scale {pose.Figure.LocalScale.X}");
     }
+
+    [Fact]
+    public void A_figure_too_far_off_for_its_limbs_keeps_its_shadow_under_it_and_shows_its_pose_the_frame_the_camera_comes_near()
+    {
+        var host = Host(s =>
+        {
+            var p = Passenger(s, Vector3.Zero, look: 0);
+            p.GetComponent<Ai_Passengers>()!.Enabled = false;
+            var eye = s.CreateObject("Eye");
+            eye.Transform.Position = new Vector3(0, 1.6f, -120f);
+            eye.AddComponent<Camera>();
+        });
+        var o = host.Object("Passenger");
+        var pose = o.GetComponent<PassengerPose>()!;
+        var eye = host.Object("Eye").Transform;
+        o.GetComponent<Animator>()!.SetBool("comeHere", true);
+        host.Advance(0.6f);
+
+        // Never posed near, yet its shadow is its own size, on the ground under it (as built it is a metre across).
+        var shadow = pose.Shadow;
+        Assert.Equal(pose.ShadowRadius, shadow.LocalScale.X, 4);
+        Assert.Equal(pose.ShadowRadius * 0.85f, shadow.LocalScale.Z, 4);
+        Assert.InRange(shadow.Position.Y, 0f, 0.05f);
+        Assert.InRange(new Vector2(shadow.Position.X, shadow.Position.Z).Length(), 0f, 0.01f);
+        // Far off the limbs are left as they are: the waving arm has not been raised.
+        Assert.True(Hand(pose).Y < pose.ArmR.Position.Y, "a figure too far off to show its limbs was posed");
+
+        // On the first frame near, it waves as if it had been posed all along.
+        eye.Position = new Vector3(0, 1.6f, -pose.PoseDistance + 1f);
+        host.Frame();
+        Assert.True(Hand(pose).Y > pose.ArmR.Position.Y, "the figure shows a stale pose as the camera comes near");
+    }
 }

@@ -72,6 +72,44 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_body_at_rest_leaves_its_object_untouched_and_is_followed_again_once_it_moves_or_is_moved()
+    {
+        var host = Fixtures.Scene(s =>
+        {
+            var c = Crate(s, "Crate", new Vector3(0, 5, 0));
+            c.CreateChild("Part", new Vector3(0, 1, 0));
+            var rb = c.GetComponent<Rigidbody>()!;
+            (rb.UseGravity, rb.CanSleep) = (false, false);
+        });
+        var crate = host.Object("Crate");
+        var part = crate.Transform.Find("Part")!;
+        var rb = crate.GetComponent<Rigidbody>()!;
+        host.Frames(5);
+        _ = part.LocalToWorld;
+        var (version, partVersion) = (crate.Transform.Version, part.Version);
+        host.Frames(30);
+        Assert.Equal(new Vector3(0, 5, 0), crate.Transform.Position);
+        // Nothing under a still body is worked out again (or drawn as changed).
+        Assert.Equal(version, crate.Transform.Version);
+        Assert.Equal(partVersion, part.Version);
+
+        rb.Velocity = new Vector3(3, 0, 0);
+        host.Advance(1f);
+        Assert.InRange(crate.Transform.Position.X, 2.5f, 3.5f);
+        Assert.Equal(crate.Transform.Position.X, part.Position.X, 4);
+
+        rb.Velocity = Vector3.Zero;
+        host.Frames(5);
+        crate.Transform.Position = new Vector3(-8, 2, 1);
+        host.Frames(10);
+        Assert.Equal(new Vector3(-8, 2, 1), crate.Transform.Position);
+        Assert.Equal(new Vector3(-8, 2, 1), rb.Position);
+        rb.Velocity = new Vector3(0, 0, 2);
+        host.Advance(0.5f);
+        Assert.InRange(crate.Transform.Position.Z, 1.8f, 2.2f);
+    }
+
+    [Fact]
     public void Trigger_entry_is_reported_once_per_entry_to_both_sides_and_only_for_the_entering_object()
     {
         var host = Fixtures.Scene(s =>
