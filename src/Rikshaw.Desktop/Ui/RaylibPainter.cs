@@ -137,7 +137,7 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
             return;
         }
         BeginQuads(c);
-        Quad(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius, 2, 2, 4, 4);
+        Disc(center, radius, 3f);
         EndQuads();
     }
 
@@ -151,10 +151,66 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
             RL.DrawRing(center, radius - thickness * 0.5f, outer, 0, 360, CircleSegments(outer), c.ToRl());
             return;
         }
-        var u = 10f + 4f * MathF.Round(Math.Clamp((radius - thickness * 0.5f) / outer, 0f, 1f) * 255f);
+        var q = MathF.Round(Math.Clamp((radius - thickness * 0.5f) / outer, 0f, 1f) * 255f);
+        var u = 10f + 4f * q;
+        // Inside the hole less a pixel the shader keeps nothing: the band between two octagons is all that is sent.
+        var hole = q / 255f * outer - 1f;
         BeginQuads(c);
-        Quad(center.X - outer, center.Y - outer, center.X + outer, center.Y + outer, u - 1, 2, u + 1, 4);
+        if (hole < 2f) Disc(center, outer, u);
+        else Band(center, outer, hole, u);
         EndQuads();
+    }
+
+    // A pixel's shade depends only on its texture coordinate, which runs linearly with the position over the
+    // disc's square (radius r: 2..4 round the centre coordinate u0, 3). Drawing only part of that square is
+    // the same picture as long as every pixel the shader keeps is inside: the soft edge reaches at most
+    // 0.71 px past the rim, so the square's corners are cut along lines a pixel outside the rim (an octagon).
+    private static float Cut(float r) => MathF.Min(r, (r + 1f) * 1.4142135f - r);
+
+    /// <summary>A whole disc as the octagon of its square less the corners beyond its rim: three quads.</summary>
+    private static void Disc(Vector2 c, float r, float u0)
+    {
+        var a = Cut(r);
+        var m = new DiscMap(c, r, u0);
+        m.Quad(new(-a, -r), new(-r, -a), new(r, -a), new(a, -r));
+        m.Quad(new(-r, -a), new(-r, a), new(r, a), new(r, -a));
+        m.Quad(new(-r, a), new(-a, r), new(a, r), new(r, a));
+    }
+
+    /// <summary>A ring: eight quads between the outer octagon and a regular one inside the hole (radius <paramref name="hole"/>).</summary>
+    private static void Band(Vector2 c, float r, float hole, float u0)
+    {
+        var a = Cut(r);
+        var (hc, hs) = (hole * 0.9238795f, hole * 0.38268343f);
+        ReadOnlySpan<Vector2> outer = [new(r, -a), new(r, a), new(a, r), new(-a, r), new(-r, a), new(-r, -a), new(-a, -r), new(a, -r)];
+        ReadOnlySpan<Vector2> inner = [new(hc, -hs), new(hc, hs), new(hs, hc), new(-hs, hc), new(-hc, hs), new(-hc, -hs), new(-hs, -hc), new(hs, -hc)];
+        var m = new DiscMap(c, r, u0);
+        for (var k = 0; k < 8; k++)
+        {
+            var n = (k + 1) & 7;
+            m.Quad(inner[k], outer[k], outer[n], inner[n]);
+        }
+    }
+
+    /// <summary>Places corners given from a disc's centre, with the texture coordinates its whole square would give them there.</summary>
+    private readonly struct DiscMap(Vector2 centre, float radius, float u0)
+    {
+        public void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+        {
+            // Raylib culls one winding; turn the quad the way its own quads go.
+            var cross = (p1.X - p0.X) * (p2.Y - p1.Y) - (p1.Y - p0.Y) * (p2.X - p1.X);
+            if (cross > 0) (p1, p3) = (p3, p1);
+            Corner(p0);
+            Corner(p1);
+            Corner(p2);
+            Corner(p3);
+        }
+
+        private void Corner(Vector2 p)
+        {
+            Rlgl.TexCoord2f(u0 + p.X / radius, 3f + p.Y / radius);
+            Rlgl.Vertex2f(centre.X + p.X, centre.Y + p.Y);
+        }
     }
 
     /// <summary>Our angles run clockwise from up; Raylib's run clockwise (y down) from the right.</summary>

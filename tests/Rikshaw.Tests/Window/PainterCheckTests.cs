@@ -21,6 +21,12 @@ public sealed class PainterCheckTests(DisplayFixture display) : IDisposable
         Assert.Equal((0x3a, 0x7b, 0xd5), png[620, 80]);
         Assert.Equal((0x3a, 0x7b, 0xd5), png[620 + 36, 80]);
         Assert.NotEqual((0x3a, 0x7b, 0xd5), png[620 + 36, 80 + 36]);
+        // Discs and rings are sent as octagons: full on the diagonal just inside the rim, where the cut comes closest.
+        Assert.Equal((0x3a, 0x7b, 0xd5), png[620 + 27, 80 + 27]);
+        Assert.Equal((0x3a, 0x7b, 0xd5), png[620 - 27, 80 - 27]);
+        Assert.Equal((255, 255, 255), png[740 + 28, 80 + 28]);
+        Assert.Equal((255, 255, 255), png[740 - 28, 80 + 28]);
+        Assert.NotEqual((255, 255, 255), png[740 + 24, 80 - 24]);
         // The white ring round (740, 80), radius 40, 6 thick: solid on its line, open in the middle.
         Assert.Equal((255, 255, 255), png[740 + 40, 80]);
         Assert.Equal((255, 255, 255), png[740, 80 - 40]);
