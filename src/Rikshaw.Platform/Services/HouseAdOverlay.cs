@@ -172,7 +172,10 @@ public sealed class HouseAdOverlay : IUiOverlay, IEngineService
         painter.FillRect(new UiRect(0, 0, screen.X, screen.Y), Dim);
         var card = new UiRect(screen.X * 0.1f, screen.Y * 0.12f, screen.X * 0.8f, screen.Y * 0.74f);
         full.Creative.Paint(painter, card, scale, full.Format, seconds);
-        painter.Text("Advertisement", new Vector2(card.X, card.Y - 34 * scale), 22 * scale, Color.White.WithAlpha(0.8f));
+        // Its words go under the card: above it they would run over a corner banner.
+        var am = painter.MeasureText("Advertisement", 20 * scale);
+        painter.Text("Advertisement", new Vector2(card.X + (card.W - am.X) * 0.5f, card.Y + card.H + 14 * scale), 20 * scale,
+            Color.White.WithAlpha(0.8f));
 
         var left = MathF.Max(0, full.Length - seconds);
         var whole = Math.Clamp((int)MathF.Ceiling(left), 0, SecondsText.Length - 1);
@@ -196,8 +199,8 @@ public sealed class HouseAdOverlay : IUiOverlay, IEngineService
         }
         painter.StrokeCircle(close.Center, close.W * 0.5f, 2 * scale, Color.White);
         var hint = "Esc or Enter closes";
-        var hm = painter.MeasureText(hint, 18 * scale);
-        painter.Text(hint, new Vector2(close.X - hm.X - 12 * scale, close.Center.Y - 9 * scale), 18 * scale, Color.White.WithAlpha(0.8f));
+        var hm = painter.MeasureText(hint, 20 * scale);
+        painter.Text(hint, new Vector2(card.X + card.W - hm.X, card.Y + card.H + 14 * scale), 20 * scale, Color.White.WithAlpha(0.85f));
         var d = close.W * 0.2f;
         painter.Line(close.Center + new Vector2(-d, -d), close.Center + new Vector2(d, d), 4 * scale, Color.White);
         painter.Line(close.Center + new Vector2(-d, d), close.Center + new Vector2(d, -d), 4 * scale, Color.White);
