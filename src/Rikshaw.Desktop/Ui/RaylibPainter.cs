@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 using Rikshaw.Platform;
@@ -91,6 +92,56 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
         Quad(r.X, bottom - k, r.X + k, bottom, 2, 3, 3, 4);
         Quad(right - k, bottom - k, right, bottom, 3, 3, 4, 4);
         EndQuads();
+    }
+
+    public void FillRoundedRectOverShadow(UiRect r, float radius, Color face, float drop, Color shadow)
+    {
+        var shortest = MathF.Min(r.W, r.H);
+        var k = Math.Clamp(radius, 0f, shortest * 0.5f);
+        if (_shapesShader is null || shortest <= 0 || drop <= 0 || drop > r.H - 2 * k || face.A == 0 || shadow.A == 0)
+        {
+            FillRoundedRect(r with { Y = r.Y + drop }, radius, shadow);
+            FillRoundedRect(r, radius, face);
+            return;
+        }
+        // The bands of a rounded rectangle are solid, so where the face's bands lie over the shadow's the two blend
+        // into one colour: that overlap is shaded once, the rest of each shape as before (shadow first).
+        var (x, y, right, bottom) = (r.X, r.Y, r.X + r.W, r.Y + r.H);
+        Shapes();
+        BeginQuads(shadow);
+        Quad(x + k, bottom, right - k, bottom + drop, 0, 0, 0, 0);
+        Quad(x, bottom - k, x + k, bottom + drop - k, 0, 0, 0, 0);
+        Quad(right - k, bottom - k, right, bottom + drop - k, 0, 0, 0, 0);
+        Corners(x, y + drop, right, bottom + drop, k);
+        Rlgl.Color4ub(face.R, face.G, face.B, face.A);
+        Quad(x + k, y, right - k, y + drop, 0, 0, 0, 0);
+        Quad(x, y + k, x + k, y + drop + k, 0, 0, 0, 0);
+        Quad(right - k, y + k, right, y + drop + k, 0, 0, 0, 0);
+        Corners(x, y, right, bottom, k);
+        var both = Over(face, shadow);
+        Rlgl.Color4ub(both.R, both.G, both.B, both.A);
+        Quad(x + k, y + drop, right - k, bottom, 0, 0, 0, 0);
+        Quad(x, y + drop + k, x + k, bottom - k, 0, 0, 0, 0);
+        Quad(right - k, y + drop + k, right, bottom - k, 0, 0, 0, 0);
+        EndQuads();
+    }
+
+    /// <summary>The four quarter discs of a rounded rectangle's corners.</summary>
+    private static void Corners(float x, float y, float right, float bottom, float k)
+    {
+        Quad(x, y, x + k, y + k, 2, 2, 3, 3);
+        Quad(right - k, y, right, y + k, 3, 2, 4, 3);
+        Quad(x, bottom - k, x + k, bottom, 2, 3, 3, 4);
+        Quad(right - k, bottom - k, right, bottom, 3, 3, 4, 4);
+    }
+
+    /// <summary>One colour that blends onto any background as <paramref name="top"/> blended over <paramref name="under"/> does.</summary>
+    internal static Color Over(Color top, Color under)
+    {
+        var (at, au) = (top.A / 255f, under.A / 255f);
+        var a = at + au * (1f - at);
+        byte Mix(byte t, byte u) => (byte)Math.Clamp(MathF.Round((t * at + u * au * (1f - at)) / a), 0f, 255f);
+        return new Color(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), (byte)Math.Clamp(MathF.Round(a * 255f), 0f, 255f));
     }
 
     private static void BeginQuads(Color c)
@@ -258,9 +309,20 @@ internal sealed unsafe class RaylibPainter : IUiPainter, IDisposable
     {
         var key = FontCache.SizeKey(size);
         if (text.Length == 0) return new Vector2(0, key);
+        // Labels, buttons and gauges measure the same strings every frame; a string never changes, so its size at
+        // a pixel size is kept (a slot per string and size, overwritten by whatever else falls into it).
+        ref var kept = ref _measured[(RuntimeHelpers.GetHashCode(text) ^ key * 16777619) & (MeasuredSlots - 1)];
+        if (ReferenceEquals(kept.Text, text) && kept.Size == key) return kept.Extent;
         var font = _fonts.Get(key);
-        fixed (byte* p = Utf8(text)) return RL.MeasureTextEx(font, (sbyte*)p, key, Spacing(font, key));
+        Vector2 extent;
+        fixed (byte* p = Utf8(text)) extent = RL.MeasureTextEx(font, (sbyte*)p, key, Spacing(font, key));
+        kept = new Measured(text, key, extent);
+        return extent;
     }
+
+    private const int MeasuredSlots = 256;
+    private readonly Measured[] _measured = new Measured[MeasuredSlots];
+    private readonly record struct Measured(string? Text, int Size, Vector2 Extent);
 
     public void Texture(Texture texture, UiRect dest, float rotationDeg, Color tint)
     {

@@ -27,8 +27,7 @@ internal static class ControlPainters
 
     public static Action<IUiPainter, UiRect, float, float> Pedal(string label, Color color) => (p, r, alpha, scale) =>
     {
-        p.FillRoundedRect(r with { Y = r.Y + 4 * scale }, 16 * scale, Color.Black.WithAlpha(0.3f * alpha));
-        p.FillRoundedRect(r, 16 * scale, color.WithAlpha(0.85f * alpha));
+        p.FillRoundedRectOverShadow(r, 16 * scale, color.WithAlpha(0.85f * alpha), 4 * scale, Color.Black.WithAlpha(0.3f * alpha));
         // Ridges of a rubber pedal.
         var ridges = (int)(r.H / (26 * scale));
         for (var i = 1; i < ridges; i++)

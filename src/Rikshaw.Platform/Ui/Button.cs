@@ -53,8 +53,7 @@ public sealed class Button : Widget
                 painter.FillCircle(r.Center, MathF.Min(r.W, r.H) * 0.5f, face.WithAlpha(face.Alpha * a));
                 break;
             default:
-                painter.FillRoundedRect(r with { Y = r.Y + 4 * scale }, 14 * scale, Color.Black.WithAlpha(0.25f * a));
-                painter.FillRoundedRect(r, 14 * scale, face.WithAlpha(face.Alpha * a));
+                painter.FillRoundedRectOverShadow(r, 14 * scale, face.WithAlpha(face.Alpha * a), 4 * scale, Color.Black.WithAlpha(0.25f * a));
                 break;
         }
         if (Text.Length > 0)

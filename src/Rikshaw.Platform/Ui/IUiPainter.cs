@@ -10,6 +10,15 @@ public interface IUiPainter
     Vector2 ScreenSize { get; }
     void FillRect(UiRect r, Color c);
     void FillRoundedRect(UiRect r, float radius, Color c);
+    /// <summary>
+    /// A rounded rectangle over its drop shadow, the same shape <paramref name="drop"/> pixels lower: the same as the
+    /// shadow drawn first and the face over it. A backend may shade where both are solid only once.
+    /// </summary>
+    void FillRoundedRectOverShadow(UiRect r, float radius, Color face, float drop, Color shadow)
+    {
+        FillRoundedRect(r with { Y = r.Y + drop }, radius, shadow);
+        FillRoundedRect(r, radius, face);
+    }
     void StrokeRect(UiRect r, float thickness, Color c);
     void FillCircle(Vector2 center, float radius, Color c);
     void StrokeCircle(Vector2 center, float radius, float thickness, Color c);
