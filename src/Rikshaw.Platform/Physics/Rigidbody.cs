@@ -154,7 +154,7 @@ public sealed class Rigidbody : Component
         get
         {
             if (Body is not { } b || World is null) return Transform.Position;
-            World.Prepare();
+            World.Prepare(this);
             return (Vector3)b.Position - Vector3.Transform(_centerOfMass, (Quaternion)b.Orientation);
         }
     }
@@ -165,7 +165,7 @@ public sealed class Rigidbody : Component
         get
         {
             if (Body is not { } b || World is null) return Transform.Rotation;
-            World.Prepare();
+            World.Prepare(this);
             return b.Orientation;
         }
     }
@@ -175,7 +175,7 @@ public sealed class Rigidbody : Component
         get
         {
             if (Body is not { } b || World is null) return Transform.Position + Vector3.Transform(_centerOfMass, Transform.Rotation);
-            World.Prepare();
+            World.Prepare(this);
             return b.Position;
         }
     }

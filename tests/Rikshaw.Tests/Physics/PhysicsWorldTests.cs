@@ -101,6 +101,8 @@ public sealed class PhysicsWorldTests
         rb.Velocity = Vector3.Zero;
         host.Frames(5);
         crate.Transform.Position = new Vector3(-8, 2, 1);
+        // Read at once, the body is where its object was put.
+        Assert.Equal(new Vector3(-8, 2, 1), rb.Position);
         host.Frames(10);
         Assert.Equal(new Vector3(-8, 2, 1), crate.Transform.Position);
         Assert.Equal(new Vector3(-8, 2, 1), rb.Position);
