@@ -45,7 +45,7 @@ public static class PassengerFigure
 
         var figure = o.CreateChild("Figure");
         var far = meshes.Far;
-        Renderer(figure, meshes.Torso, far.Torso);
+        var torso = Renderer(figure, meshes.Torso, far.Torso);
         var head = figure.CreateChild("Head", b.NeckTop);
         Renderer(head, meshes.Head, far.Head);
         var (armL, foreL) = Limb(figure, "ArmL", "ForearmL", b.Shoulder(-1f), b.UpperArm, (meshes.UpperArm, far.UpperArm), (meshes.Forearm, far.Forearm));
@@ -70,6 +70,9 @@ public static class PassengerFigure
         pose.ShadowRadius = 0.26f * look.Girth * look.Height / 1.7f;
         pose.Seed = seed;
         pose.PoseDistance = GraphicsDetail.PassengerFigureDistance + 3f;
+        (pose.Body, pose.Torso, pose.Standing) = (torso, (meshes.Torso, far.Torso), (meshes.Standing, far.Standing));
+        pose.Legs = [Part(legL), Part(shinL), Part(legR), Part(shinR)];
+        pose.Stand(true);
         o.AddComponent<BoardingCue>().Anim = anim;
         // Built under a stop that is still switched off: inactive parts count too.
         figure.GetComponentsInChildren(detail.Parts, includeInactive: true);
@@ -92,6 +95,8 @@ public static class PassengerFigure
         Renderer(lower, lowerMesh.Near, lowerMesh.Far);
         return (upper.Transform, lower.Transform);
     }
+
+    private static MeshRenderer Part(Transform t) => t.SceneObject.GetComponent<MeshRenderer>()!;
 
     internal static MeshRenderer Renderer(SceneObject o, Mesh mesh, Color? color = null)
     {

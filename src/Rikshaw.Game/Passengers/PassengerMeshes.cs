@@ -32,6 +32,7 @@ public sealed class PassengerMeshes
         Forearm = BuildForearm(look, b);
         Thigh = BuildThigh(look, b);
         Shin = BuildShin(look, b);
+        Standing = BuildStanding(b);
         Far = new PassengerMeshes(look, b);
     }
 
@@ -49,6 +50,7 @@ public sealed class PassengerMeshes
         Town.Shapes.Block(shin, new Vector3(-b.LegRadius * 0.85f, -b.Shin, -b.LegRadius * 0.96f),
             new Vector3(b.LegRadius * 0.85f, -b.Shin + b.Foot, b.LegRadius * 2.44f), l.Shoes);
         Shin = shin.Build();
+        Standing = BuildStanding(b);
     }
 
     public Mesh Torso { get; }
@@ -59,6 +61,25 @@ public sealed class PassengerMeshes
     public Mesh Shin { get; }
     /// <summary>The distant stand-ins of the same parts (the far set is its own far set).</summary>
     public PassengerMeshes Far { get; }
+    /// <summary>
+    /// The torso with both legs hanging straight as a figure stands (idle or waving): drawn as one part instead of
+    /// five while the legs keep still, since software GL pays for every part drawn far more than for its vertices.
+    /// </summary>
+    public Mesh Standing { get; }
+
+    private Mesh BuildStanding(PassengerBody b)
+    {
+        var m = new MeshBuilder().Append(Torso, Matrix4x4.Identity);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var hip = Matrix4x4.CreateTranslation(b.HipJoint(side));
+            m.Append(Thigh, hip);
+            var knee = Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitX, PassengerPose.StandingKnee * MathX.Deg2Rad))
+                       * Matrix4x4.CreateTranslation(0f, -b.Thigh, 0f);
+            m.Append(Shin, knee * hip);
+        }
+        return m.Build();
+    }
 
     /// <summary>A soft dark disc drawn under people.</summary>
     public static Mesh Shadow => _shadow ??= new MeshBuilder().Disc(Vector3.Zero, 1f, 14).Build();

@@ -11,6 +11,8 @@ namespace Rikshaw.Game.Passengers;
 /// </summary>
 public sealed class PassengerPose : Component
 {
+    /// <summary>How far the knees bend (degrees) while the figure stands: its standing mesh is built so.</summary>
+    public const float StandingKnee = 2f;
     private const float StridesPerSecond = 1.45f;
     private const float WavesPerSecond = 2.2f;
 
@@ -26,6 +28,10 @@ public sealed class PassengerPose : Component
     public Transform ShinL = null!;
     public Transform ShinR = null!;
     public Transform Shadow = null!;
+    /// <summary>The torso's renderer, and the legs' (thighs and shins) that it stands in for while the legs keep still.</summary>
+    public MeshRenderer? Body;
+    public MeshRenderer[] Legs = [];
+    public (Mesh Near, Mesh Far) Torso, Standing;
     /// <summary>Height of the object's origin (the hip joint) above the soles.</summary>
     public float HipHeight = 0.85f;
     public float ShadowRadius = 0.3f;
@@ -44,6 +50,7 @@ public sealed class PassengerPose : Component
     private float _walkPhase;
     private float _enterTime = -1f;
     private int _shadowPlacedAt = -1;
+    private bool _standing;
 
     /// <summary>Seconds since the figure began climbing in, or -1.</summary>
     public float EnterTime => _enterTime;
@@ -95,8 +102,9 @@ public sealed class PassengerPose : Component
         // Legs: idle straight, walking in a stride, climbing the right foot up onto the footboard.
         var thighL = Mix(Mix(0f, -30f * sin, _walk), 8f, climb);
         var thighR = Mix(Mix(0f, 30f * sin, _walk), -55f, climb);
-        var shinL = Mix(Mix(2f, 6f + 45f * MathF.Max(0f, cos), _walk), 15f, climb);
-        var shinR = Mix(Mix(2f, 6f + 45f * MathF.Max(0f, -cos), _walk), 75f, climb);
+        var shinL = Mix(Mix(StandingKnee, 6f + 45f * MathF.Max(0f, cos), _walk), 15f, climb);
+        var shinR = Mix(Mix(StandingKnee, 6f + 45f * MathF.Max(0f, -cos), _walk), 75f, climb);
+        Stand(_walk == 0f && _enterTime < 0f);
         LegL.LocalRotation = RotX(thighL);
         LegR.LocalRotation = RotX(thighR);
         ShinL.LocalRotation = RotX(shinL);
@@ -118,6 +126,15 @@ public sealed class PassengerPose : Component
         Head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, look * MathX.Deg2Rad) * RotX(-6f * _beckon * wave);
 
         PlaceFigure(t, p, climb);
+    }
+
+    /// <summary>Standing still on straight legs the figure is drawn as torso and legs in one; walking or climbing in, part by part.</summary>
+    public void Stand(bool standing)
+    {
+        if (standing == _standing || Body is null) return;
+        _standing = standing;
+        (Body.Mesh, Body.FarMesh) = standing ? Standing : Torso;
+        foreach (var leg in Legs) leg.Enabled = !standing;
     }
 
     /// <summary>Upright under the object's heading, whatever pitch the object has; bobs, steps up and shrinks.</summary>

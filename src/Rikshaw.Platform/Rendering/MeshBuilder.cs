@@ -32,6 +32,17 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Another mesh, moved by <paramref name="transform"/> (a turn and a shift: no mirroring, no uneven scale).</summary>
+    public MeshBuilder Append(Mesh mesh, in Matrix4x4 transform)
+    {
+        var first = _pos.Count;
+        for (var i = 0; i < mesh.Positions.Length; i++)
+            Vertex(Vector3.Transform(mesh.Positions[i], transform), Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], transform)),
+                mesh.Colors?[i] ?? Color.White);
+        foreach (var index in mesh.Indices) _idx.Add((ushort)(first + index));
+        return this;
+    }
+
     /// <summary>A flat quad; corners counter-clockwise seen from the side its normal points to.</summary>
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color? color = null)
     {
