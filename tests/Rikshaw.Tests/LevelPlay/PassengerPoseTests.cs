@@ -93,4 +93,29 @@ public sealed class PassengerPoseTests
         host.Frame();
         Assert.True(Hand(pose).Y > pose.ArmR.Position.Y, "the figure shows a stale pose as the camera comes near");
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("comeHere", true)]
+    [InlineData("walk", false)]
+    [InlineData("Enter", false)]
+    public void Standing_the_torso_and_legs_are_one_part_built_as_the_legs_hang_and_walking_or_climbing_they_move_apart(string? state, bool standing)
+    {
+        var (host, anim, pose) = Figure();
+        if (state is not null) anim.SetBool(state, true);
+        host.Advance(0.5f);
+        var body = pose.Body!;
+        Assert.Equal(standing ? pose.Standing : pose.Torso, (body.Mesh!, body.FarMesh!));
+        Assert.All(pose.Legs, leg => Assert.Equal(!standing, leg.Enabled));
+        if (!standing) return;
+
+        // The standing mesh's legs lie exactly where the leg parts would be drawn in this pose.
+        var figure = pose.Figure.LocalToWorld;
+        var drawn = new List<Vector3>();
+        foreach (var leg in pose.Legs)
+            drawn.AddRange(leg.Mesh!.Positions.Select(p => Vector3.Transform(p, leg.Transform.LocalToWorld)));
+        var baked = pose.Standing.Near.Positions.Skip(pose.Torso.Near.Positions.Length).Select(p => Vector3.Transform(p, figure)).ToList();
+        Assert.Equal(drawn.Count, baked.Count);
+        Assert.All(drawn.Zip(baked), pair => Assert.InRange(Vector3.Distance(pair.First, pair.Second), 0f, 1e-4f));
+    }
 }
