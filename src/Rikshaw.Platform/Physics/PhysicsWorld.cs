@@ -180,7 +180,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     internal bool TryGetCollider(ulong shapeId, out Collider collider) => _byShape.TryGetValue(shapeId, out collider!);
 
-    /// <summary>Applies queued changes and game-code teleports of bodies; cheap when nothing changed.</summary>
     /// <summary>
     /// Brings one body up to date before game code reads its pose: what is queued, and a move of its own
     /// object. Other bodies wait for the next step or query, so a crowd each reading the rickshaw's place
@@ -192,6 +191,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         if (rb.Body is not null) SyncBody(rb);
     }
 
+    /// <summary>Applies queued changes and game-code teleports of bodies; cheap when nothing changed.</summary>
     internal void Prepare()
     {
         if (_queue.Count > 0) Flush();
