@@ -47,7 +47,8 @@ internal static partial class StartupBench
         var results = new List<double>();
         for (var i = 0; i < runs; i++)
         {
-            var (code, stderr, _) = RunGame(build, ["--seconds", "1", .. extra]);
+            // The game prints its info lines (the first frame's among them) only when asked to.
+            var (code, stderr, _) = RunGame(build, ["--seconds", "1", "--verbose", .. extra]);
             var m = FirstFrame().Match(stderr);
             if (m.Success) results.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             else Console.Error.WriteLine($"  ({build.Name} start-up run {i + 1}: no \"first frame\" line; exit {code})");
