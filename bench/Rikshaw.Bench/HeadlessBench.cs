@@ -54,6 +54,13 @@ internal static class HeadlessBench
         c.Setup?.Invoke(host.Engine);
         host.Start(c.Scene);
         host.Frames(warmup);
+        var (total, allocating) = Allocations(host, frames);
+        return (total / (double)frames, allocating, frames);
+    }
+
+    /// <summary>The bytes <paramref name="frames"/> frames of <paramref name="host"/> allocate, and how many of them allocate at all.</summary>
+    public static (long Total, int AllocatingFrames) Allocations(HeadlessHost host, int frames)
+    {
         long total = 0;
         var allocating = 0;
         for (var i = 0; i < frames; i++)
@@ -64,6 +71,6 @@ internal static class HeadlessBench
             total += d;
             if (d > 0) allocating++;
         }
-        return (total / (double)frames, allocating, frames);
+        return (total, allocating);
     }
 }

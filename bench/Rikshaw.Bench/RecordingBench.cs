@@ -39,16 +39,7 @@ internal static class RecordingBench
             host.Engine.Feed = null;
         }
         host.Frames(Warmup);
-        long total = 0;
-        var allocating = 0;
-        for (var i = 0; i < Frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Frame();
-            var d = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += d;
-            if (d > 0) allocating++;
-        }
+        var (total, allocating) = HeadlessBench.Allocations(host, Frames);
         return new Side(total, allocating, recorder.FrameCount);
     }
 }
