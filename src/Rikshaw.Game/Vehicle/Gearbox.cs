@@ -12,6 +12,8 @@ internal sealed class Gearbox(VehicleTuning tuning)
     private const float ShiftUpRpm = 6300f;
     private const float ShiftDownRpm = 3000f;
     private const float ShiftTime = 0.18f;
+    /// <summary>Backward speed (m/s) above which the rickshaw counts as rolling back, as the controller reads it.</summary>
+    private const float RollingBack = 0.6f;
 
     private float _shiftTimer;
 
@@ -37,6 +39,9 @@ internal sealed class Gearbox(VehicleTuning tuning)
             var cut = MathF.Abs(speed) >= tuning.ReverseSpeed ? 0f : 1f;
             return -tuning.MaxDriveForce * 0.6f * throttle * cut;
         }
+        // Let go of the pedal after reversing and it rolls back undriven, still in reverse, until it stops
+        // (the engine's force is first gear's at a standstill all the same).
+        var stillReversing = Gear < 1 && speed < -RollingBack;
         if (Gear < 1) Gear = 1;
         var forward = MathF.Max(0f, speed);
         var rpm = forward / SpeedPerRpm(Gear);
@@ -51,6 +56,7 @@ internal sealed class Gearbox(VehicleTuning tuning)
         var limiter = Math.Clamp((MaxRpm - rpm) / 250f, 0f, 1f);
         var torqueCurve = 0.85f + 0.15f * MathF.Sin(MathF.PI * Math.Clamp(rpm / MaxRpm, 0f, 1f));
         var shifting = _shiftTimer > 0f ? 0.35f : 1f;
+        if (stillReversing) Gear = -1;
         return envelope * limiter * torqueCurve * shifting * throttle;
     }
 

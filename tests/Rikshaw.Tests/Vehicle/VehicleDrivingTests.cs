@@ -96,6 +96,32 @@ public sealed class VehicleDrivingTests
         Assert.Equal(-1, rig.Vehicle.Gear);
     }
 
+    [Theory]
+    [InlineData(0f)] // lets go of every pedal and rolls to a stop
+    [InlineData(1f)] // presses the throttle: it brakes, stops and drives off forward
+    public void After_reversing_the_gear_reads_reverse_while_it_rolls_back_and_first_once_it_has_stopped(float throttle)
+    {
+        var rig = new DriveRig();
+        rig.Set(0, 0, 1);
+        rig.Run(3f);
+        Assert.True(rig.Speed < -2f);
+        rig.Set(0, throttle);
+        var rolledBack = 0;
+        var stopped = false;
+        for (var i = 0; i < 600 && !(stopped && rig.Speed > 0.5f == (throttle > 0f)); i++)
+        {
+            rig.Host.Frame();
+            var rollingBack = rig.Speed < -0.6f;
+            if (rollingBack) rolledBack++;
+            else stopped = true;
+            Assert.True(rig.Vehicle.Gear == (rollingBack ? -1 : 1),
+                $"gear {rig.Vehicle.Gear} at {rig.Speed:0.00} m/s, {i} steps after letting go of reverse");
+        }
+        Assert.True(rolledBack > 5, "it rolled back a while after letting go");
+        Assert.True(stopped);
+        if (throttle > 0f) Assert.True(rig.Speed > 0.5f, "it drove off forward");
+    }
+
     [Fact]
     public void A_kinematic_rickshaw_stays_put_whatever_the_inputs()
     {
