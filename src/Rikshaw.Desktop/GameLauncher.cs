@@ -34,8 +34,8 @@ public static class GameLauncher
         // A run that cannot be played is refused before anything is opened or written.
         if (options.Replay is { } file)
         {
-            if (ReadRun(file) is not { } tape) return 2;
-            options = options with { ReplayTape = tape, AdsOn = false };
+            if (WithRun(options, file) is not { } withRun) return 2;
+            options = withRun;
         }
 
         string stateDir, configDir;
@@ -72,6 +72,10 @@ public static class GameLauncher
             services.With<IDataFolder>(new MemoryDataFolder()).With<IGamesServices>(new RecordingGamesServices());
         return services;
     }
+
+    /// <summary>The options with the run <paramref name="file"/> holds read in, or null (told on stderr) when it cannot be played.</summary>
+    internal static Options? WithRun(Options options, string file) =>
+        ReadRun(file) is { } tape ? options with { ReplayTape = tape, AdsOn = false } : null;
 
     private static RunTape? ReadRun(string file)
     {
