@@ -73,9 +73,13 @@ public static class GameLauncher
         return services;
     }
 
-    /// <summary>The options with the run <paramref name="file"/> holds read in, or null (told on stderr) when it cannot be played.</summary>
+    /// <summary>
+    /// The options with the run <paramref name="file"/> holds read in, or null (told on stderr) when it cannot be
+    /// played. A headless replay shows nothing, adverts included; in the window the player goes on from its result
+    /// panel, so the adverts stay as the options have them for the rest of the session.
+    /// </summary>
     internal static Options? WithRun(Options options, string file) =>
-        ReadRun(file) is { } tape ? options with { ReplayTape = tape, AdsOn = false } : null;
+        ReadRun(file) is { } tape ? options with { ReplayTape = tape, AdsOn = options.AdsOn && !options.Headless } : null;
 
     private static RunTape? ReadRun(string file)
     {

@@ -127,6 +127,20 @@ public sealed class AfterReplayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, true, typeof(HouseAdvertising))]
+    [InlineData(false, false, typeof(NoAds))] // --ads off
+    [InlineData(true, true, typeof(NoAds))]   // a headless replay prints its line and ends
+    public void A_replay_in_the_window_leaves_the_adverts_on_for_the_rest_of_the_session(bool headless, bool adsOn, Type advertising)
+    {
+        var file = Path.Combine(_dir.FullName, "someone" + RunFile.Extension);
+        File.WriteAllBytes(file, RunFile.Write(SomeonesRun()));
+        var options = GameLauncher.WithRun(new Options { Headless = headless, AdsOn = adsOn, Profile = _dir.FullName }, file);
+        Assert.NotNull(options?.ReplayTape);
+        var services = GameLauncher.Services(options!, _dir.FullName, new RecordingLog())!;
+        Assert.IsType(advertising, services.Get<IAdvertising>());
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Fullscreen_switched_while_a_replay_plays_is_kept_once_it_ends(bool quitDuringIt)
