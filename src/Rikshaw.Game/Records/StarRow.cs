@@ -13,12 +13,17 @@ public sealed class StarRow : Widget
     public int Count;
     public Color Empty = Color.FromHex(0x000000, 90);
     public bool ShowEmpty = true;
+    /// <summary>A band drawn behind the three stars, for a row laid on a colour gold does not stand out from; none when clear.</summary>
+    public Color Backing;
 
     public override void Draw(IUiPainter painter, float alpha, float scale)
     {
         var r = Rect;
         var cell = MathF.Min(r.W / Max, r.H);
         var x0 = r.X + (r.W - cell * Max) * 0.5f;
+        if (Backing.A > 0)
+            painter.FillRoundedRect(new UiRect(x0 - cell * 0.1f, r.Y + (r.H - cell) * 0.5f, cell * (Max + 0.2f), cell), cell * 0.5f,
+                Backing.WithAlpha(Backing.A / 255f * alpha));
         for (var i = 0; i < Max; i++)
         {
             var c = new Vector2(x0 + cell * (i + 0.5f), r.Y + r.H * 0.5f);

@@ -15,7 +15,9 @@ public sealed class TileRecords : Component
     public void Decorate(SceneObject tile, int level)
     {
         var stars = Ui.Add<StarRow>(tile, "Stars", Place.Bottom(0, -22, 120, 34));
-        stars.Empty = Color.FromHex(0x1d2233, 110);
+        // Gold hardly shows on a saffron tile: the stars sit on a night-blue band.
+        stars.Backing = Ui.Night.WithAlpha(0.85f);
+        stars.Empty = Color.FromHex(0xffffff, 70);
         var best = Ui.Text(tile, "BestTime", "", Place.Top(0, 18, 140, 24), 19, Ui.Night);
         stars.SceneObject.SetActive(false);
         best.SceneObject.SetActive(false);
