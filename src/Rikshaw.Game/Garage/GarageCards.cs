@@ -50,14 +50,14 @@ public static class GarageCards
     /// <summary>The bonus rickshaw: bought in the garage but kept off the roads.</summary>
     public static void BonusOffer(SceneObject browse, RikshawManager garage, RikshawRow row)
     {
-        var offer = Ui.Box(browse, "BonusOffer", Place.BottomLeft(230, -120, 380, 84), Ui.PanelBack);
+        var offer = Ui.Box(browse, "BonusOffer", Place.BottomLeft(285, -120, 490, 84), Ui.PanelBack);
         offer.BlocksPointer = false;
-        Ui.Text(offer.SceneObject, "Text", row.Name, Place.Left(120, -14, 230, 30), 22, Ui.Saffron, TextAlign.Left);
-        var price = Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + row.Price.ToString(CultureInfo.InvariantCulture) + " points", Place.Left(120, 16, 230, 26), 18,
+        Ui.Text(offer.SceneObject, "Text", row.Name, Place.Left(175, -14, 340, 30), 22, Ui.Saffron, TextAlign.Left);
+        var price = Ui.Text(offer.SceneObject, "Price", "Bonus rickshaw, " + row.Price.ToString(CultureInfo.InvariantCulture) + " points", Place.Left(175, 16, 340, 26), 18,
             Ui.Cream.WithAlpha(0.8f), TextAlign.Left);
         var buy = Ui.Button(offer.SceneObject, "BuyButtonG" + row.Number.ToString(CultureInfo.InvariantCulture), "Buy", Place.Right(-70, 0, 110, 56),
             BuyHandler(garage, row.Number), Ui.Leaf);
-        var owned = Ui.Text(offer.SceneObject, "Owned", "In your garage", Place.Left(120, 16, 230, 26), 18, Ui.Leaf, TextAlign.Left);
+        var owned = Ui.Text(offer.SceneObject, "Owned", "In your garage", Place.Left(175, 16, 340, 26), 18, Ui.Leaf, TextAlign.Left);
         owned.SceneObject.SetActive(false);
         // Once bought, the offer says so and takes its Buy button away, as the cards do: a second purchase would pay again for nothing.
         var slot = garage.Slot(row.Number);

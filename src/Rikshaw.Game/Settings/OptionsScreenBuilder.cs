@@ -49,7 +49,7 @@ public static class OptionsScreenBuilder
         screen.message = Ui.Text(card, "OptionsMessage", "", Place.Bottom(0, -88, 1120, 30), 22, Ui.Cream);
         screen.reset = Ui.Button(card, "ResetButton", "Reset controls", Place.Bottom(-440, -40, 240, 48), screen.ResetControls, OptionsLook.Step);
         screen.reset.FontSize = 22;
-        screen.hint = Ui.Text(card, "OptionsHint", "", Place.Bottom(0, -40, 600, 30), 21, OptionsLook.Caption);
+        screen.hint = Ui.Text(card, "OptionsHint", "", Place.Bottom(0, -40, 1000, 30), 21, OptionsLook.Caption);
         Ui.Button(card, "OptionsCloseButton", "Close", Place.Bottom(460, -40, 200, 48), screen.Close, Ui.Leaf).FontSize = 22;
         return screen;
     }

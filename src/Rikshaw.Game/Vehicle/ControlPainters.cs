@@ -35,7 +35,7 @@ internal static class ControlPainters
             var y = r.Y + r.H * i / ridges;
             p.Line(new Vector2(r.X + r.W * 0.2f, y), new Vector2(r.X + r.W * 0.8f, y), 3 * scale, Color.Black.WithAlpha(0.25f * alpha));
         }
-        var size = 20 * scale;
+        var size = Label.Pixels(20, scale);
         var m = p.MeasureText(label, size);
         p.Text(label, new Vector2(r.X + (r.W - m.X) * 0.5f, r.Y + r.H - size - 8 * scale), size, Color.White.WithAlpha(alpha));
     };

@@ -49,7 +49,7 @@ public sealed class Dashboard : Widget
         var sm = painter.MeasureText(speed, ss);
         var sx = r.X + r.W * 0.56f - sm.X * 0.5f;
         painter.Text(speed, new Vector2(sx, r.Y + 14 * scale), ss, Color.White.WithAlpha(alpha));
-        var us = 18 * scale;
+        var us = Label.Pixels(18, scale);
         var um = painter.MeasureText(unit, us);
         painter.Text(unit, new Vector2(r.X + r.W * 0.56f - um.X * 0.5f, r.Y + 14 * scale + ss), us, Dim.WithAlpha(0.9f * alpha));
 
@@ -62,7 +62,7 @@ public sealed class Dashboard : Widget
             var h = bar.H * d;
             painter.FillRoundedRect(new UiRect(bar.X, bar.Y + bar.H - h, bar.W, h), 6 * scale, Color.Lerp(Green, Red, d).WithAlpha(alpha));
         }
-        var ds = 13 * scale;
+        var ds = Label.Pixels(14, scale);
         var dm = painter.MeasureText("DMG", ds);
         painter.Text("DMG", new Vector2(bar.X + bar.W * 0.5f - dm.X * 0.5f, bar.Y + bar.H + 6 * scale), ds, Dim.WithAlpha(0.9f * alpha));
     }

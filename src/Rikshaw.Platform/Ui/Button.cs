@@ -58,7 +58,8 @@ public sealed class Button : Widget
         }
         if (Text.Length > 0)
         {
-            var size = GrownSize(painter, Text, Label.Pixels(FontSize, scale), r.W - 8 * scale);
+            var size = HeldInside(painter, Text, Label.Pixels(FontSize, scale), FontSize * scale, r.W - 8 * scale);
+            size = GrownSize(painter, Text, size, r.W - 8 * scale);
             var m = painter.MeasureText(Text, size);
             painter.Text(Text, new System.Numerics.Vector2(r.X + (r.W - m.X) * 0.5f, r.Y + (r.H - size) * 0.5f), size,
                 TextColor.WithAlpha(TextColor.Alpha * a));

@@ -24,8 +24,12 @@ public sealed class Label : Widget
     /// <summary>Drawn offset by two pixels under the text for legibility over the 3D view.</summary>
     public bool Shadow { get; set; }
 
-    /// <summary>Text is never drawn smaller than this many pixels, however small the window: past it, it may overflow its box a little.</summary>
-    public const float SmallestPixels = 12f;
+    /// <summary>
+    /// Text is never drawn smaller than this many pixels, however small the window, while it fits its box: the size
+    /// most people read without effort. Where held text would overrun its box it comes down to fit, no further than
+    /// its size at the window's scale.
+    /// </summary>
+    public const float SmallestPixels = 14f;
 
     /// <summary>The pixel size of text of <paramref name="fontSize"/> at a UI scale, held at <see cref="SmallestPixels"/> or above.</summary>
     public static float Pixels(float fontSize, float scale) => MathF.Max(fontSize * scale, MathF.Min(fontSize, SmallestPixels));
@@ -34,7 +38,13 @@ public sealed class Label : Widget
     {
         if (Text.Length == 0) return;
         var size = Pixels(FontSize, scale);
-        if (TextScale > 1f) size = GrownSize(painter, _lines is null ? Text : Longest(painter, size), size, Rect.W);
+        var scaled = FontSize * scale;
+        if (size > scaled || TextScale > 1f)
+        {
+            var longest = _lines is null ? Text : Longest(painter, size);
+            size = HeldInside(painter, longest, size, scaled, Rect.W);
+            size = GrownSize(painter, longest, size, Rect.W);
+        }
         var c = Color.WithAlpha(Color.Alpha * alpha);
         var lines = _lines;
         if (lines is null) { DrawLine(painter, Text, size, c, Rect.Y + (Rect.H - size) * 0.5f, scale, alpha); return; }

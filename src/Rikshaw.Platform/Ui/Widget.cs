@@ -31,6 +31,17 @@ public abstract class Widget : Component
     /// <summary>How much larger than its font size text is wanted (the larger-text option); it grows only as far as its rectangle allows.</summary>
     public float TextScale { get; internal set; } = 1f;
 
+    /// <summary>
+    /// Text held above its size at the window's scale (<paramref name="scaled"/>) to stay readable, brought back down
+    /// as far as it must to fit <paramref name="width"/>, never below <paramref name="scaled"/>.
+    /// </summary>
+    protected static float HeldInside(IUiPainter painter, string text, float size, float scaled, float width)
+    {
+        if (size <= scaled) return size;
+        var w = painter.MeasureText(text, size).X;
+        return w <= width || w <= 0 ? size : MathF.Max(scaled, size * width / w);
+    }
+
     /// <summary>The font size to draw at: grown by <see cref="TextScale"/> while the text still fits <paramref name="width"/>, never below <paramref name="size"/>.</summary>
     protected float GrownSize(IUiPainter painter, string text, float size, float width)
     {

@@ -188,10 +188,11 @@ public sealed class FirstHourTests
     }
 
     [Theory]
-    [InlineData(20f, 0.5f, 12f)]
+    [InlineData(20f, 0.5f, 14f)]
+    [InlineData(26f, 0.5f, 14f)]
     [InlineData(44f, 0.5f, 22f)]
     [InlineData(20f, 1f, 20f)]
     [InlineData(10f, 0.5f, 10f)]
-    public void Text_is_never_drawn_under_twelve_pixels_unless_it_is_smaller_than_that_at_full_size(float size, float scale, float pixels) =>
+    public void Text_is_never_drawn_under_fourteen_pixels_unless_it_is_smaller_than_that_at_full_size(float size, float scale, float pixels) =>
         Assert.Equal(pixels, Label.Pixels(size, scale));
 }
