@@ -5,14 +5,16 @@ namespace Rikshaw.Desktop;
 
 /// <summary>
 /// Raylib 5.5 crashes inside InitWindow when it cannot reach the display or get an OpenGL 3.3
-/// context, so we ask first: open the X display, then create (and drop) a 3.3 core GLX context the
-/// way GLFW will. Returns the reason when a window cannot work, else null.
+/// context, so we ask first: open the X display, then ask the driver for its highest core profile
+/// version, or where it cannot tell, create (and drop) a 3.3 core GLX context the way GLFW will.
+/// Returns the reason when a window cannot work, else null.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
     private const int GlxRenderType = 0x8011, GlxRgbaBit = 0x1, GlxDrawableType = 0x8010, GlxWindowBit = 0x1;
     private const int GlxDoubleBuffer = 5, GlxDepthSize = 12;
     private const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfileMask = 0x9126, CoreProfileBit = 0x1;
+    private const int RendererCoreProfileVersion = 0x818A;
 
     public static string? WhyNoWindow()
     {
@@ -49,8 +51,14 @@ internal static unsafe class DisplayProbe
 
         var fbAttribs = stackalloc int[] { GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, GlxDepthSize, 16, 0 };
         int count;
-        var configs = choose(dpy, defaultScreen(dpy), fbAttribs, &count);
+        var screen = defaultScreen(dpy);
+        var configs = choose(dpy, screen, fbAttribs, &count);
         if (configs is null || count == 0) return false;
+        if (CoreVersion(gl, dpy, screen, getProc) is { } version)
+        {
+            xFree(configs);
+            return version.Major > 3 || version is { Major: 3, Minor: >= 3 };
+        }
         var create = (delegate* unmanaged[Cdecl]<nint, nint, nint, int, int*, nint>)getProc(
             (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference("glXCreateContextAttribsARB\0"u8)));
         var ok = false;
@@ -71,6 +79,24 @@ internal static unsafe class DisplayProbe
         }
         xFree(configs);
         return ok;
+    }
+
+    /// <summary>
+    /// The highest core profile version the driver offers, from GLX_MESA_query_renderer (Mesa's drivers), or
+    /// null where the driver does not say. A test context costs software GL about 30 ms of start-up.
+    /// </summary>
+    private static (uint Major, uint Minor)? CoreVersion(nint gl, nint dpy, int screen, delegate* unmanaged[Cdecl]<byte*, nint> getProc)
+    {
+        var extensions = (delegate* unmanaged[Cdecl]<nint, int, byte*>)NativeLibrary.GetExport(gl, "glXQueryExtensionsString");
+        // A space-separated list; the name must match whole.
+        var names = $" {Marshal.PtrToStringUTF8((nint)extensions(dpy, screen))} ";
+        if (!names.Contains(" GLX_MESA_query_renderer ", StringComparison.Ordinal)) return null;
+        var query = (delegate* unmanaged[Cdecl]<nint, int, int, int, uint*, int>)getProc(
+            (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference("glXQueryRendererIntegerMESA\0"u8)));
+        if (query is null) return null;
+        var version = stackalloc uint[3];
+        if (query(dpy, screen, 0, RendererCoreProfileVersion, version) == 0) return null;
+        return (version[0], version[1]);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
