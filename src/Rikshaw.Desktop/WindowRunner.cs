@@ -15,6 +15,7 @@ public static class WindowRunner
 {
     public static int Run(Options options, EngineServices services)
     {
+        ComposeTable.SkipForThisProcess();
         // The music is synthesized off the main thread while the window opens; the first scene would
         // otherwise wait about 30 ms for it.
         Tunes.Prepare();
