@@ -16,9 +16,9 @@ public static class WindowRunner
     public static int Run(Options options, EngineServices services)
     {
         ComposeTable.SkipForThisProcess();
-        // The music is synthesized off the main thread while the window opens; the first scene would
-        // otherwise wait about 30 ms for it.
-        Tunes.Prepare();
+        // The sounds are synthesized off the main thread while the window opens; the first scene would
+        // otherwise wait about 35 ms for them.
+        GameSetup.PrepareInBackground();
         var session = WindowSession.Open(services.Log, options.Width, options.Height, options.Fullscreen, vsync: true, out var failure);
         if (session is null)
         {

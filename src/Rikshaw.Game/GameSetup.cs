@@ -20,13 +20,26 @@ public static class GameSetup
 
     public static void Register(Engine engine) => Register(engine, GameCatalogue.Standard);
 
+    private static int _prepared;
+
+    /// <summary>
+    /// Starts making, off the main thread, the sounds the first scenes need (the music, the rickshaw's), once a
+    /// run; call it as early as possible, so that they are ready before the window is.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref _prepared, 1) == 1) return;
+        Tunes.Prepare();
+        VehicleSounds.Prepare();
+    }
+
     /// <summary>Registers the game to play the rounds and rickshaws of <paramref name="catalogue"/>.</summary>
     public static void Register(Engine engine, GameCatalogue catalogue)
     {
         engine.Services.With(catalogue);
         DesktopPrefs.ApplyVolumes(engine);
         PlayerOptions.For(engine);
-        Tunes.Prepare();
+        PrepareInBackground();
         engine.Scenes.Register("Splash", SplashScene.Build);
         engine.Scenes.Register("MainMenu", MainMenuScene.Build);
         engine.Scenes.Register("Showroom", ShowroomScene.Build);

@@ -17,8 +17,8 @@ public static class Tunes
     public static AudioClip Drive => DriveClip.Value;
     public static AudioClip Click => ClickClip.Value;
 
-    /// <summary>Starts making the music off the main thread, so the scenes that need it rarely wait for it.</summary>
-    public static void Prepare() => Task.Run(() => (Menu, Drive, Click));
+    /// <summary>Starts making the music off the main thread, so the scenes that need it rarely wait for it; the menu's first.</summary>
+    public static void Prepare() => Task.Run(() => (Menu, Click, Drive));
 
     // (beat, midi note, length in beats): eight bars in D, around the notes D E F# G A B.
     private static readonly (float Beat, int Note, float Len)[] MenuMelody =

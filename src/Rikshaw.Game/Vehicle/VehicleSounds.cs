@@ -10,13 +10,23 @@ namespace Rikshaw.Game.Vehicle;
 public static class VehicleSounds
 {
     private const int Rate = Synth.Rate;
-    private static AudioClip? _engine, _squeal, _thud, _horn;
+    // Made on first use, by whichever thread comes first (the others wait for it): see Prepare.
+    private static readonly Lazy<AudioClip> EngineClip = new(MakeEngine);
+    private static readonly Lazy<AudioClip> SquealClip = new(MakeSqueal);
+    private static readonly Lazy<AudioClip> ThudClip = new(MakeThud);
+    private static readonly Lazy<AudioClip> HornClip = new(MakeHorn);
 
     /// <summary>One second of a small single-cylinder engine at idle, 50 firings: loops without a seam.</summary>
-    public static AudioClip Engine => _engine ??= MakeEngine();
-    public static AudioClip Squeal => _squeal ??= MakeSqueal();
-    public static AudioClip Thud => _thud ??= MakeThud();
-    public static AudioClip Horn => _horn ??= MakeHorn();
+    public static AudioClip Engine => EngineClip.Value;
+    public static AudioClip Squeal => SquealClip.Value;
+    public static AudioClip Thud => ThudClip.Value;
+    public static AudioClip Horn => HornClip.Value;
+
+    /// <summary>
+    /// Starts making the sounds off the main thread: every scene with a rickshaw in it, the menu's included,
+    /// needs them when it starts (about 4 ms of synthesis).
+    /// </summary>
+    public static void Prepare() => Task.Run(() => (Engine, Squeal, Thud, Horn));
 
     private static AudioClip MakeEngine()
     {
