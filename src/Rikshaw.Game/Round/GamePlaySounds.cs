@@ -10,22 +10,28 @@ public static class GamePlaySounds
     private static AudioClip? _bazaar, _bells;
 
     /// <summary>A busy street: a low hum of traffic with a far-off horn now and then.</summary>
-    public static AudioClip Bazaar => _bazaar ??= Make("street-bazaar", 4f, t =>
+    public static AudioClip Bazaar => _bazaar ??= Make("street-bazaar", 4f, BazaarWave);
+
+    /// <summary>A street with temple bells ringing out.</summary>
+    public static AudioClip Bells => _bells ??= Make("street-bells", 4f, BellsWave);
+
+    private static float BazaarWave(float t)
     {
         var hum = 0.08f * Noise(t, 1) + 0.05f * MathF.Sin(t * MathF.Tau * 55f) * (0.6f + 0.4f * MathF.Sin(t * 1.7f));
         var honk = (t % 2.3f) < 0.18f ? 0.12f * Reed(t, 523f) : 0f;
         return hum + honk;
-    });
+    }
 
-    /// <summary>A street with temple bells ringing out.</summary>
-    public static AudioClip Bells => _bells ??= Make("street-bells", 4f, t =>
+    private static readonly float[] BellStrokes = [0.2f, 1.6f, 2.9f];
+
+    private static float BellsWave(float t)
     {
         var hum = 0.07f * Noise(t, 7);
         var ring = 0f;
-        foreach (var start in new[] { 0.2f, 1.6f, 2.9f })
+        foreach (var start in BellStrokes)
             if (t >= start) ring += 0.18f * MathF.Exp(-(t - start) * 2.5f) * (MathF.Sin((t - start) * MathF.Tau * 880f) + 0.4f * MathF.Sin((t - start) * MathF.Tau * 1320f));
         return hum + ring;
-    });
+    }
 
     private static float Reed(float t, float hz)
     {

@@ -56,7 +56,16 @@ public sealed class StaticBatchBuilder
     public List<(int Group, StaticChunk[] Chunks)> MergeGroups()
     {
         var chunks = new StaticChunk[_groups.Count][];
-        Parallel.For(0, _groups.Count, g => chunks[g] = Merge(_groups[g]));
+        // Biggest first, so no big group is left to finish alone at the end.
+        var order = new int[_groups.Count];
+        var size = new int[_groups.Count];
+        for (var g = 0; g < order.Length; g++)
+        {
+            order[g] = g;
+            foreach (var it in _groups[g]) size[g] -= it.Mesh.Positions.Length + (it.FarMesh?.Positions.Length ?? 0);
+        }
+        Array.Sort(size, order);
+        ParallelFor.Run(order.Length, k => chunks[order[k]] = Merge(_groups[order[k]]));
         var merged = new List<(int, StaticChunk[])>();
         for (var g = 0; g < _groups.Count; g++)
             if (_groups[g].Count > 0) merged.Add((g, chunks[g]));
@@ -80,25 +89,22 @@ public sealed class StaticBatchBuilder
     public static StaticChunk[] Merge(IReadOnlyList<StaticItem> items)
     {
         var chunks = new List<StaticChunk>();
-        var open = new List<(float Emission, bool Unlit, bool Transparent, Accumulator Into)>();
-        foreach (var it in items)
+        // The meshes being filled, one per kind of shading (a list of classes: its code is shared, not compiled anew at load).
+        var open = new List<Accumulator>();
+        for (var i = 0; i < items.Count; i++)
         {
-            var transparent = it.Color.A < 255;
-            var k = open.FindIndex(s => s.Emission == it.Emission && s.Unlit == it.Unlit && s.Transparent == transparent);
-            if (k < 0)
+            var it = items[i];
+            var k = 0;
+            while (k < open.Count && !open[k].Takes(it)) k++;
+            if (k == open.Count) open.Add(new Accumulator(it.Emission, it.Unlit, it.Color.A < 255));
+            if (!open[k].Fits(it))
             {
-                open.Add((it.Emission, it.Unlit, transparent, new Accumulator()));
-                k = open.Count - 1;
+                chunks.Add(open[k].Finish());
+                open[k] = new Accumulator(it.Emission, it.Unlit, it.Color.A < 255);
             }
-            var s = open[k];
-            if (!s.Into.Fits(it))
-            {
-                chunks.Add(s.Into.Finish(s.Emission, s.Unlit, s.Transparent));
-                open[k] = s = s with { Into = new Accumulator() };
-            }
-            s.Into.Append(it);
+            open[k].Append(it);
         }
-        foreach (var s in open) chunks.Add(s.Into.Finish(s.Emission, s.Unlit, s.Transparent));
+        foreach (var a in open) chunks.Add(a.Finish());
         return chunks.ToArray();
     }
 
@@ -118,10 +124,13 @@ public sealed class StaticBatchBuilder
     /// One merged mesh in the making: the things that go in it, counted as they come so it is cut in time,
     /// and written out in one go into arrays of the exact size.
     /// </summary>
-    private sealed class Accumulator
+    private sealed class Accumulator(float emission, bool unlit, bool transparent)
     {
         private readonly List<StaticItem> _items = new();
         private int _vertices, _nearIndices, _farIndices;
+
+        /// <summary>True if <paramref name="it"/> is shaded as this mesh is.</summary>
+        public bool Takes(in StaticItem it) => it.Emission == emission && it.Unlit == unlit && (it.Color.A < 255) == transparent;
 
         private static Mesh? FarOf(in StaticItem it) => it.FarMesh is { } far && float.IsFinite(it.FarDistance) ? far : null;
 
@@ -138,53 +147,124 @@ public sealed class StaticBatchBuilder
             _farIndices += far.Indices.Length;
         }
 
-        // Run once per load over every vertex: compiled optimised at once rather than warmed up in tiers.
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public StaticChunk Finish(float emission, bool unlit, bool transparent)
+        // The merged mesh as it is written out, with where each part of it goes on.
+        private Vector3[] _pos = [], _nrm = [];
+        private Color[] _col = [];
+        private ushort[] _idx = [];
+        private StaticPiece[] _pieces = [];
+        private readonly List<StaticOccluder> _occluders = new();
+        private int _vertex, _nearAt, _farAt, _piece;
+        // Which way a triangle faces depends only on the mesh and the turn and scale of its pose: a town has a few
+        // dozen of those for hundreds of things.
+        private readonly Dictionary<(Mesh, Vector3, Vector3, Vector3), Facings> _known = new();
+        private Facings?[] _nearWays = [], _farWays = [];
+        // Per way, while a thing's triangles are sorted: where its near and far runs start and go on, its box and its
+        // rearmost corner along its axis.
+        private readonly int[] _nearFirst = new int[AnyWay + 1], _farFirst = new int[AnyWay + 1], _at = new int[AnyWay + 1];
+        private readonly Vector3[] _min = new Vector3[AnyWay + 1], _max = new Vector3[AnyWay + 1];
+        private readonly float[] _rear = new float[AnyWay];
+
+        // One short step per thing: the work per vertex and per triangle is in the methods they call, compiled optimised
+        // at once. Long loops of plain code here would be compiled over again while they run (and the merge waits for it).
+        public StaticChunk Finish()
         {
-            var pos = new Vector3[_vertices];
-            var nrm = new Vector3[_vertices];
-            var col = new Color[_vertices];
-            var idx = new ushort[_nearIndices + _farIndices];
-            var pieces = new List<StaticPiece>(_items.Count);
-            var occluders = new List<StaticOccluder>();
-            int vertex = 0, near = 0, far = _nearIndices;
-            byte[] nearWays = [], farWays = [];
-            // Which way a triangle faces depends only on the mesh and the turn and scale of its pose: a town has
-            // a few dozen of those for hundreds of things.
-            var ways = new Dictionary<(Mesh, Vector3, Vector3, Vector3), byte[]>();
-            for (var i = 0; i < _items.Count; i++)
+            _pos = new Vector3[_vertices];
+            _nrm = new Vector3[_vertices];
+            _col = new Color[_vertices];
+            _idx = new ushort[_nearIndices + _farIndices];
+            _nearWays = new Facings?[_items.Count];
+            _farWays = new Facings?[_items.Count];
+            // The ways first, so the pieces are counted before any is made.
+            var count = 0;
+            for (var i = 0; i < _items.Count; i++) count += PiecesOf(i);
+            _pieces = new StaticPiece[count];
+            _farAt = _nearIndices;
+            for (var i = 0; i < _items.Count; i++) Write(i);
+            return new StaticChunk(new Mesh(_pos, _nrm, _idx, _col), _pieces, emission, unlit, transparent) { Occluders = _occluders.ToArray() };
+        }
+
+        /// <summary>How many pieces thing <paramref name="i"/> makes: one per way its triangles face, or one.</summary>
+        private int PiecesOf(int i)
+        {
+            var it = _items[i];
+            if (!it.SplitByFacing) return 1;
+            var normals = NormalMatrix(it.World);
+            var near = _nearWays[i] = WaysOf(_known, it.Mesh, it.World, normals);
+            var far = FarOf(it) is { } farMesh ? _farWays[i] = WaysOf(_known, farMesh, it.World, normals) : null;
+            var count = 0;
+            for (var g = 0; g <= AnyWay; g++)
+                if (near.Triangles[g] + (far?.Triangles[g] ?? 0) > 0) count++;
+            return count;
+        }
+
+        private void Write(int i)
+        {
+            var it = _items[i];
+            var first = _vertex;
+            var normals = NormalMatrix(it.World);
+            var mirrored = it.World.GetDeterminant() < 0;
+            var farMesh = FarOf(it);
+            var nearVertex = Vertices(it.Mesh, it, normals, _pos, _nrm, _col, ref _vertex);
+            var farVertex = farMesh is null ? 0 : Vertices(farMesh, it, normals, _pos, _nrm, _col, ref _vertex);
+            var whole = BoundingBox.Of(_pos.AsSpan(first, _vertex - first));
+            var firstPiece = _piece;
+            if (!it.SplitByFacing)
             {
-                var it = _items[i];
-                var first = vertex;
-                var normals = Matrix4x4.Invert(it.World, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-                var mirrored = it.World.GetDeterminant() < 0;
-                var farMesh = FarOf(it);
-                var nearVertex = Vertices(it.Mesh, it, normals, pos, nrm, col, ref vertex);
-                var farVertex = farMesh is null ? 0 : Vertices(farMesh, it, normals, pos, nrm, col, ref vertex);
-                var whole = BoundingBox.Of(pos.AsSpan(first, vertex - first));
-                var firstPiece = pieces.Count;
-                if (it.SplitByFacing)
-                {
-                    nearWays = WaysOf(ways, it.Mesh, it.World, normals);
-                    if (farMesh is not null) farWays = WaysOf(ways, farMesh, it.World, normals);
-                }
-                for (var g = it.SplitByFacing ? 0 : AnyWay; g <= AnyWay; g++)
-                {
-                    var (nearFirst, farFirst) = (near, far);
-                    Indices(it.Mesh, nearVertex, mirrored, it.SplitByFacing ? nearWays : null, g, idx, ref near);
-                    if (farMesh is not null) Indices(farMesh, farVertex, mirrored, it.SplitByFacing ? farWays : null, g, idx, ref far);
-                    if (near == nearFirst && far == farFirst && (it.SplitByFacing || pieces.Count > firstPiece)) continue;
-                    var box = it.SplitByFacing ? BoundsOf(pos, idx, nearFirst, near, farFirst, far) : whole;
-                    var piece = new StaticPiece(nearFirst, near - nearFirst, farFirst, far - farFirst, it.World.Translation, box, it.FarDistance, it.CullDistance)
-                        { ReachCenter = whole.Center, ReachRadius = whole.Size.Length() * 0.5f };
-                    if (g < AnyWay) piece = piece with { Facing = FacingPlane(Axes[g], pos, idx, nearFirst, near, farFirst, far) };
-                    pieces.Add(piece);
-                }
-                if (!transparent && it.Occluder is { } solid && OnAxes(it.World) && pieces.Count > firstPiece)
-                    occluders.Add(new StaticOccluder(Transform(solid, it.World), firstPiece));
+                var (nearStart, farStart) = (_nearAt, _farAt);
+                Indices(it.Mesh, nearVertex, mirrored, _idx, ref _nearAt);
+                if (farMesh is not null) Indices(farMesh, farVertex, mirrored, _idx, ref _farAt);
+                _pieces[_piece++] = Piece(it, whole, nearStart, _nearAt - nearStart, farStart, _farAt - farStart, whole);
             }
-            return new StaticChunk(new Mesh(pos, nrm, idx, col), pieces.ToArray(), emission, unlit, transparent) { Occluders = occluders.ToArray() };
+            else WriteByWay(i, whole, nearVertex, farVertex, mirrored);
+            if (!transparent && it.Occluder is { } solid && OnAxes(it.World) && _piece > firstPiece)
+                _occluders.Add(new StaticOccluder(Transform(solid, it.World), firstPiece));
+        }
+
+        /// <summary>Each way's triangles of thing <paramref name="i"/> in a run of their own, in the order the mesh has them, near and far apart.</summary>
+        private void WriteByWay(int i, in BoundingBox whole, int nearVertex, int farVertex, bool mirrored)
+        {
+            var it = _items[i];
+            var (near, far) = (_nearWays[i]!, _farWays[i]);
+            for (var g = 0; g <= AnyWay; g++)
+            {
+                _nearFirst[g] = _nearAt;
+                _farFirst[g] = _farAt;
+                _nearAt += 3 * near.Triangles[g];
+                _farAt += 3 * (far?.Triangles[g] ?? 0);
+            }
+            Array.Fill(_min, new Vector3(float.PositiveInfinity));
+            Array.Fill(_max, new Vector3(float.NegativeInfinity));
+            Array.Fill(_rear, float.PositiveInfinity);
+            _nearFirst.CopyTo(_at);
+            Bucket(it.Mesh, nearVertex, mirrored, near.Ways, _at, _idx, _pos, _min, _max, _rear);
+            if (far is not null)
+            {
+                _farFirst.CopyTo(_at);
+                Bucket(FarOf(it)!, farVertex, mirrored, far.Ways, _at, _idx, _pos, _min, _max, _rear);
+            }
+            for (var g = 0; g <= AnyWay; g++)
+            {
+                var (nearCount, farCount) = (3 * near.Triangles[g], 3 * (far?.Triangles[g] ?? 0));
+                if (nearCount + farCount == 0) continue;
+                var p = Piece(it, new BoundingBox(_min[g], _max[g]), _nearFirst[g], nearCount, _farFirst[g], farCount, whole);
+                // From behind the plane through the group's rearmost corner every face of it shows its back.
+                if (g < AnyWay) p = p with { Facing = new Vector4(Axes[g], -_rear[g]) };
+                _pieces[_piece++] = p;
+            }
+        }
+
+        private static StaticPiece Piece(in StaticItem it, in BoundingBox box, int nearFirst, int nearCount, int farFirst, int farCount, in BoundingBox whole) =>
+            new(nearFirst, nearCount, farFirst, farCount, it.World.Translation, box, it.FarDistance, it.CullDistance)
+                { ReachCenter = whole.Center, ReachRadius = whole.Size.Length() * 0.5f };
+
+        private static Matrix4x4 NormalMatrix(in Matrix4x4 world) =>
+            Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+
+        /// <summary>Which way each triangle of a mesh faces once turned (<see cref="AnyWay"/> for none), and how many face each way.</summary>
+        private sealed class Facings(byte[] ways, int[] triangles)
+        {
+            public byte[] Ways { get; } = ways;
+            public int[] Triangles { get; } = triangles;
         }
 
         private static readonly Vector3[] Axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
@@ -206,35 +286,70 @@ public sealed class StaticBatchBuilder
         }
 
         /// <summary>
-        /// The mesh's triangles (with <paramref name="ways"/>, those facing way <paramref name="group"/>; else all),
-        /// offset to its first vertex; a mirroring pose turns the winding over, so it is put back and back faces
-        /// stay the hidden ones.
+        /// The mesh's triangles offset to its first vertex; a mirroring pose turns the winding over, so it is put
+        /// back and back faces stay the hidden ones.
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void Indices(Mesh mesh, int first, bool mirrored, byte[]? ways, int group, ushort[] idx, ref int index)
+        private static void Indices(Mesh mesh, int first, bool mirrored, ushort[] idx, ref int index)
+        {
+            var src = mesh.Indices;
+            for (var i = 0; i + 2 < src.Length; i += 3, index += 3)
+                Triangle(src, i, first, mirrored, idx, index);
+        }
+
+        private static void Triangle(ushort[] src, int i, int first, bool mirrored, ushort[] idx, int index)
+        {
+            idx[index] = (ushort)(first + src[i]);
+            idx[index + 1] = (ushort)(first + src[mirrored ? i + 2 : i + 1]);
+            idx[index + 2] = (ushort)(first + src[mirrored ? i + 1 : i + 2]);
+        }
+
+        /// <summary>
+        /// The mesh's triangles as <see cref="Indices"/> writes them, each to the run of the way it faces (<paramref name="at"/>:
+        /// where each run goes on), in one pass; each way's box (<paramref name="min"/>, <paramref name="max"/>) and its
+        /// rearmost corner along its axis (<paramref name="rear"/>) taken in on the way.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void Bucket(Mesh mesh, int first, bool mirrored, byte[] ways, int[] at, ushort[] idx, Vector3[] pos,
+            Vector3[] min, Vector3[] max, float[] rear)
         {
             var src = mesh.Indices;
             for (var i = 0; i + 2 < src.Length; i += 3)
             {
-                if (ways is not null && ways[i / 3] != group) continue;
-                idx[index] = (ushort)(first + src[i]);
-                idx[index + 1] = (ushort)(first + src[mirrored ? i + 2 : i + 1]);
-                idx[index + 2] = (ushort)(first + src[mirrored ? i + 1 : i + 2]);
-                index += 3;
+                var g = ways[i / 3];
+                var index = at[g];
+                at[g] = index + 3;
+                Triangle(src, i, first, mirrored, idx, index);
+                for (var k = index; k < index + 3; k++)
+                {
+                    var p = pos[idx[k]];
+                    (min[g], max[g]) = (Vector3.Min(min[g], p), Vector3.Max(max[g], p));
+                    if (g < AnyWay) rear[g] = MathF.Min(rear[g], Vector3.Dot(Axes[g], p));
+                }
             }
         }
 
         /// <summary>Which way each triangle of the mesh faces once placed with <paramref name="world"/>, worked out once per mesh and turn.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static byte[] WaysOf(Dictionary<(Mesh, Vector3, Vector3, Vector3), byte[]> known, Mesh mesh, in Matrix4x4 world, in Matrix4x4 normals)
+        private static Facings WaysOf(Dictionary<(Mesh, Vector3, Vector3, Vector3), Facings> known, Mesh mesh, in Matrix4x4 world, in Matrix4x4 normals)
         {
             var key = (mesh, new Vector3(world.M11, world.M12, world.M13), new Vector3(world.M21, world.M22, world.M23), new Vector3(world.M31, world.M32, world.M33));
-            if (known.TryGetValue(key, out var ways)) return ways;
+            if (known.TryGetValue(key, out var facings)) return facings;
+            var ways = new byte[mesh.Indices.Length / 3];
+            var triangles = new int[AnyWay + 1];
+            Classify(mesh, normals, ways, triangles);
+            return known[key] = new Facings(ways, triangles);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void Classify(Mesh mesh, in Matrix4x4 normals, byte[] ways, int[] triangles)
+        {
             var src = mesh.Indices;
-            ways = new byte[src.Length / 3];
-            for (var i = 0; i + 2 < src.Length; i += 3) ways[i / 3] = (byte)WayOf(mesh, src[i], src[i + 1], src[i + 2], normals);
-            known[key] = ways;
-            return ways;
+            for (var i = 0; i + 2 < src.Length; i += 3)
+            {
+                var g = WayOf(mesh, src[i], src[i + 1], src[i + 2], normals);
+                ways[i / 3] = (byte)g;
+                triangles[g]++;
+            }
         }
 
         /// <summary>
@@ -242,6 +357,7 @@ public sealed class StaticBatchBuilder
         /// mesh's own corners in double precision, where a box's faces are exactly square to its axes, and turned
         /// as normals are (the winding put back after a mirror faces the same way).
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static int WayOf(Mesh mesh, int a, int b, int c, in Matrix4x4 normals)
         {
             var (pa, pb, pc) = (mesh.Positions[a], mesh.Positions[b], mesh.Positions[c]);
@@ -254,24 +370,6 @@ public sealed class StaticBatchBuilder
             for (var g = 0; g < Axes.Length; g++)
                 if (Vector3.DistanceSquared(n, Axes[g]) < StaticPiece.FacingTolerance * StaticPiece.FacingTolerance) return g;
             return AnyWay;
-        }
-
-        private static BoundingBox BoundsOf(Vector3[] pos, ushort[] idx, int nearFirst, int nearEnd, int farFirst, int farEnd)
-        {
-            var min = new Vector3(float.PositiveInfinity);
-            var max = new Vector3(float.NegativeInfinity);
-            for (var i = nearFirst; i < nearEnd; i++) (min, max) = (Vector3.Min(min, pos[idx[i]]), Vector3.Max(max, pos[idx[i]]));
-            for (var i = farFirst; i < farEnd; i++) (min, max) = (Vector3.Min(min, pos[idx[i]]), Vector3.Max(max, pos[idx[i]]));
-            return new BoundingBox(min, max);
-        }
-
-        /// <summary>The plane along <paramref name="axis"/> through the rearmost corner of the group: from behind it every face of the group shows its back.</summary>
-        private static Vector4 FacingPlane(Vector3 axis, Vector3[] pos, ushort[] idx, int nearFirst, int nearEnd, int farFirst, int farEnd)
-        {
-            var rear = float.PositiveInfinity;
-            for (var i = nearFirst; i < nearEnd; i++) rear = MathF.Min(rear, Vector3.Dot(axis, pos[idx[i]]));
-            for (var i = farFirst; i < farEnd; i++) rear = MathF.Min(rear, Vector3.Dot(axis, pos[idx[i]]));
-            return new Vector4(axis, -rear);
         }
 
         /// <summary>True if the pose turns each axis onto an axis, so a box stays a box of the same volume.</summary>

@@ -193,4 +193,57 @@ public class StaticBatchTests
             Assert.True(skipped >= 2, $"nothing left out from {eye}");
         }
     }
+    // One triangle facing each way named (in the mesh's own space), each with corners of its own; "slant" faces no axis.
+    private static readonly Dictionary<string, Vector3[]> Faces = new()
+    {
+        ["+x"] = [new(1, 0, 0), new(1, 1, 0), new(1, 0, 1)],
+        ["-x"] = [new(-1, 0, 0), new(-1, 0, 1), new(-1, 1, 0)],
+        ["+y"] = [new(0, 1, 0), new(0, 1, 1), new(1, 1, 0)],
+        ["+z"] = [new(0, 0, 1), new(1, 0, 1), new(0, 1, 1)],
+        ["-z"] = [new(0, 0, -1), new(0, 1, -1), new(1, 0, -1)],
+        ["slant"] = [new(0, 0, 0), new(1, 1, 0), new(0, 1, 1)],
+    };
+
+    private static Mesh Triangles(params string[] ways)
+    {
+        var corners = ways.SelectMany(w => Faces[w]).ToArray();
+        var indices = Enumerable.Range(0, corners.Length).Select(i => (ushort)i).ToArray();
+        return new Mesh(corners, corners.Select(_ => Vector3.UnitY).ToArray(), indices);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)] // mirrored across x: what faced +x now faces -x, and each triangle's winding is put back
+    public void Split_by_facing_each_way_holds_its_triangles_in_the_order_the_mesh_has_them_near_and_far(float mirror)
+    {
+        // Ways mixed up in both meshes; -y faces nowhere, -z only in the far mesh.
+        string[] near = ["+x", "+y", "slant", "-x", "+y", "+x", "+z"];
+        string[] far = ["+y", "slant", "-z", "+y"];
+        var item = new StaticItem("House", Triangles(near), Pose(new Vector3(8, 0, -3), 0, new Vector3(mirror, 1, 1)), Color.White)
+            { SplitByFacing = true, FarMesh = Triangles(far), FarDistance = 60 };
+        var chunk = Assert.Single(StaticBatchBuilder.Merge([item]));
+        string World(string way) => mirror > 0 ? way : way switch { "+x" => "-x", "-x" => "+x", _ => way };
+        // The far mesh's vertices follow the near mesh's; a mirrored triangle is sent as a, c, b.
+        List<int> Expected(string[] ways, string way, int first) => ways.Select((w, t) => (w, t)).Where(x => World(x.w) == way)
+            .SelectMany(x => mirror > 0 ? new[] { 3 * x.t, 3 * x.t + 1, 3 * x.t + 2 } : [3 * x.t, 3 * x.t + 2, 3 * x.t + 1])
+            .Select(i => first + i).ToList();
+        (string Way, Vector3 Axis)[] order = [("+x", Vector3.UnitX), ("-x", -Vector3.UnitX), ("+y", Vector3.UnitY), ("+z", Vector3.UnitZ), ("-z", -Vector3.UnitZ), ("slant", Vector3.Zero)];
+        Assert.Equal(order.Length, chunk.Pieces.Length);
+        var m = chunk.Mesh;
+        for (var k = 0; k < order.Length; k++)
+        {
+            var (way, axis) = order[k];
+            var p = chunk.Pieces[k];
+            var nearIndices = m.Indices.Skip(p.NearFirst).Take(p.NearCount).Select(i => (int)i).ToList();
+            var farIndices = m.Indices.Skip(p.FarFirst).Take(p.FarCount).Select(i => (int)i).ToList();
+            Assert.Equal(Expected(near, way, 0), nearIndices);
+            Assert.Equal(Expected(far, way, 3 * near.Length), farIndices);
+            Assert.Equal(axis, new Vector3(p.Facing.X, p.Facing.Y, p.Facing.Z));
+            var corners = nearIndices.Concat(farIndices).Select(i => m.Positions[i]).ToList();
+            Assert.Equal(corners.Aggregate(Vector3.Min), p.Bounds.Min);
+            Assert.Equal(corners.Aggregate(Vector3.Max), p.Bounds.Max);
+            // The plane runs through the rearmost corner along its axis.
+            if (axis != Vector3.Zero) Assert.Equal(corners.Min(c => Vector3.Dot(axis, c)), -p.Facing.W, 5);
+        }
+    }
 }
