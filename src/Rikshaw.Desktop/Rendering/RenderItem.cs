@@ -27,11 +27,11 @@ internal sealed class RenderItem
     {
         if (r.BackendData is not RenderItem item) r.BackendData = item = new RenderItem();
         var t = r.Transform;
-        // Reading the matrix first brings the transform up to date, so its version is current.
-        var w = t.LocalToWorld;
+        // A transform's version moves on as soon as its pose (or a parent's) changes, before its matrix is
+        // worked out again, so an unchanged version means the matrix read last time still holds.
         if (item._version == t.Version && item._mesh == r.Mesh && item._farMesh == r.FarMesh && item._color == r.Color
             && item._emission == r.Emission && item._unlit == r.Unlit) return item;
-        item.Update(r, w, t.Version);
+        item.Update(r, t.LocalToWorld, t.Version);
         return item;
     }
 

@@ -28,7 +28,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly LitShader _world;
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly RendererCulling _culling = new();
     private readonly List<StaticBatch> _statics = new();
     private readonly IndexRuns _runs = new();
     private readonly OcclusionBuffer _occlusion = new();
@@ -50,6 +50,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     /// <summary>The particles' own drawing (the benchmark shows and hides them to measure their cost).</summary>
     public ParticleRenderer Particles => _particles;
+    /// <summary>Which renderers are drawn (the benchmark switches its grouping to measure it).</summary>
+    public RendererCulling Culling => _culling;
     private TransparentItem[] _transparent = new TransparentItem[16];
     private Matrix4x4[] _sorted = new Matrix4x4[16];
     private int _transparentCount;
@@ -302,44 +304,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void Collect(Engine engine, in CameraView view, GraphicsOptions graphics)
     {
-        var drawDistance = graphics.DrawDistance;
-        var detail = graphics.DetailScale;
-        var limited = drawDistance < float.PositiveInfinity || detail != 1f;
-        _renderers.Clear();
-        engine.LiveComponents(_renderers);
+        _culling.Collect(engine, in view, graphics, _occlusion);
         for (var i = 0; i < _batches.Count; i++) _batches[i].Reset();
         _batches.Clear();
         _transparentCount = 0;
-        for (var i = 0; i < _renderers.Count; i++)
+        var visible = _culling.Visible;
+        for (var i = 0; i < visible.Length; i++)
         {
-            var r = _renderers[i];
-            if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || mesh.Indices.Length == 0) continue;
-            var item = RenderItem.Of(r);
-            var (center, radius) = (item.Center, item.Radius);
-            if (limited || r.FarDistance < float.PositiveInfinity || r.CullDistance < float.PositiveInfinity || r.MinDistance > 0)
-            {
-                var d2 = Vector3.DistanceSquared(item.Origin, view.Position);
-                if (d2 > r.CullDistance * r.CullDistance || d2 < r.MinDistance * r.MinDistance) continue;
-                // Big things (a long road, the ground) reach nearer than their origin: the draw distance is to their edge.
-                if (drawDistance < float.PositiveInfinity && Vector3.Distance(item.Center, view.Position) - item.Radius > drawDistance) continue;
-                var farAt = r.FarDistance * detail;
-                if (d2 > farAt * farAt)
-                {
-                    if (r.FarMesh is not { } far || far.Indices.Length == 0) continue;
-                    (mesh, center, radius) = (far, item.FarCenter, item.FarRadius);
-                }
-            }
-            if (!view.SphereVisible(center, radius) || _occlusion.IsHidden(new Platform.BoundingBox(center - new Vector3(radius), center + new Vector3(radius)))) continue;
-            var gm = GpuMesh.Of(mesh, _uploaded);
+            ref readonly var v = ref visible[i];
+            var gm = GpuMesh.Of(v.Mesh, _uploaded);
             gm.LastUsedFrame = _frame;
+            var item = v.Item;
             var mirrored = item.Mirrored;
             ref readonly var instance = ref item.Instance;
-            var c = r.Color;
             Drawn++;
-            if (c.A < 255)
+            if (v.Renderer.Color.A < 255)
             {
                 if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
-                _transparent[_transparentCount++] = new TransparentItem(Vector3.DistanceSquared(center, view.Position), gm, instance, mirrored);
+                _transparent[_transparentCount++] = new TransparentItem(Vector3.DistanceSquared(v.Center, view.Position), gm, instance, mirrored);
                 continue;
             }
             if (gm.FrameStamp != _frame)

@@ -77,13 +77,35 @@ public static class PassengerFigure
         // Built under a stop that is still switched off: inactive parts count too.
         figure.GetComponentsInChildren(detail.Parts, includeInactive: true);
         // Far off, one plain standing figure instead of ten parts, and nobody at all further still.
-        foreach (var part in detail.Parts) part.CullDistance = GraphicsDetail.PassengerFigureDistance;
+        // Culled as one: a far or unseen figure costs one test, not one per part.
+        var group = figure.AddComponent<RenderGroup>();
+        group.Radius = Reach(b, meshes);
+        group.CullDistance = GraphicsDetail.PassengerFigureDistance;
+        foreach (var part in detail.Parts) (part.CullDistance, part.Group) = (GraphicsDetail.PassengerFigureDistance, group);
         detail.Shadow.CullDistance = GraphicsDetail.ShadowDistance;
         var standIn = o.AddComponent<MeshRenderer>();
         standIn.Mesh = meshes.StandIn;
         standIn.MinDistance = GraphicsDetail.PassengerFigureDistance;
         standIn.CullDistance = GraphicsDetail.PassengerDistance;
         return o;
+    }
+
+    /// <summary>
+    /// How far from the hip any part of the figure can reach, in any pose: for each limb the distance to its
+    /// pivot, the length of the bone above it, and the reach of its meshes' bounding spheres from their own origin.
+    /// </summary>
+    internal static float Reach(in PassengerBody b, PassengerMeshes meshes)
+    {
+        var far = meshes.Far;
+        static float Of(Mesh m) => m.Bounds.Center.Length() + m.Bounds.Size.Length() * 0.5f;
+        static float Both(Mesh near, Mesh far) => MathF.Max(Of(near), Of(far));
+        var body = MathF.Max(Both(meshes.Torso, far.Torso), Both(meshes.Standing, far.Standing));
+        var head = b.NeckTop.Length() + Both(meshes.Head, far.Head);
+        var shoulder = b.Shoulder(1f).Length();
+        var arm = MathF.Max(shoulder + Both(meshes.UpperArm, far.UpperArm), shoulder + b.UpperArm + Both(meshes.Forearm, far.Forearm));
+        var hip = b.HipJoint(1f).Length();
+        var leg = MathF.Max(hip + Both(meshes.Thigh, far.Thigh), hip + b.Thigh + Both(meshes.Shin, far.Shin));
+        return MathF.Max(MathF.Max(body, head), MathF.Max(arm, leg));
     }
 
     private static (Transform Upper, Transform Lower) Limb(SceneObject parent, string upperName, string lowerName, Vector3 pivot,

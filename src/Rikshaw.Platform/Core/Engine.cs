@@ -272,6 +272,16 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// Changes whenever a component joins or leaves the live set or a renderer changes its group: what a
+    /// backend works out from the live components holds until then.
+    /// </summary>
+    public int LiveVersion => Lifecycle.Version + _renderGroupChanges;
+
+    private int _renderGroupChanges;
+
+    internal void RenderGroupsChanged() => _renderGroupChanges++;
+
     /// <summary>Live components of a type, created and not removed, active or not (for backends and systems).</summary>
     public void LiveComponents<T>(List<T> into) where T : class
     {

@@ -23,6 +23,20 @@ public sealed class MeshRenderer : Component
     public bool Transparent => Color.A < 255;
     /// <summary>Ignores fog and lighting entirely (sky props, UI-like markers).</summary>
     public bool Unlit { get; set; }
+    /// <summary>The group the backend culls this renderer with (see <see cref="RenderGroup"/>); null, it is culled alone.</summary>
+    public RenderGroup? Group
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            _group = value;
+            SceneObject?.Engine.RenderGroupsChanged();
+        }
+    }
+
+    private RenderGroup? _group;
+
     /// <summary>Kept by the rendering backend from frame to frame (what it worked out for this renderer); the game leaves it alone.</summary>
     public object? BackendData { get; set; }
 }
