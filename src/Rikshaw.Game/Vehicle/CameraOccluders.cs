@@ -17,8 +17,17 @@ public sealed class CameraOccluders : Component
     // Renderers bigger than this are ground or batches of many things, not one obstacle.
     private const float MaxSize = 60f;
 
+    // The boxes are looked up through a grid of square cells over the ground: each cell lists the boxes
+    // whose footprint reaches into it, so a segment a few metres long tests a handful, not the whole town.
+    private const float CellSize = 16f;
+
     private BoundingBox[] _boxes = [];
     private readonly List<MeshRenderer> _renderers = new();
+    private Vector2 _gridMin;
+    private int _columns, _rows;
+    // Cell c's boxes are _cellBoxes[_cellStart[c] .. _cellStart[c + 1]).
+    private int[] _cellStart = [0];
+    private int[] _cellBoxes = [];
 
     public int Count => _boxes.Length;
 
@@ -46,6 +55,48 @@ public sealed class CameraOccluders : Component
         foreach (var s in Statics) Add(boxes, WorldBox(s.Mesh.Bounds, s.World));
         _boxes = boxes.ToArray();
         _renderers.Clear();
+        BuildGrid();
+    }
+
+    private void BuildGrid()
+    {
+        if (_boxes.Length == 0) return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var b in _boxes)
+        {
+            min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Z));
+            max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Z));
+        }
+        _gridMin = min;
+        _columns = (int)((max.X - min.X) / CellSize) + 1;
+        _rows = (int)((max.Y - min.Y) / CellSize) + 1;
+        var counts = new int[_columns * _rows + 1];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < _boxes.Length; i++)
+            {
+                var (c0, r0, c1, r1) = Cells(new Vector2(_boxes[i].Min.X, _boxes[i].Min.Z), new Vector2(_boxes[i].Max.X, _boxes[i].Max.Z));
+                for (var r = r0; r <= r1; r++)
+                for (var c = c0; c <= c1; c++)
+                {
+                    var cell = r * _columns + c;
+                    if (pass == 0) counts[cell + 1]++;
+                    else _cellBoxes[counts[cell]++] = i;
+                }
+            }
+            if (pass == 1) break;
+            for (var c = 1; c < counts.Length; c++) counts[c] += counts[c - 1];
+            _cellStart = (int[])counts.Clone();
+            _cellBoxes = new int[counts[^1]];
+        }
+    }
+
+    /// <summary>The cells (column and row ranges, clamped to the grid) that a footprint from lo to hi reaches into.</summary>
+    private (int C0, int R0, int C1, int R1) Cells(Vector2 lo, Vector2 hi)
+    {
+        static int At(float v, float origin, int count) => Math.Clamp((int)MathF.Floor((v - origin) / CellSize), 0, count - 1);
+        return (At(lo.X, _gridMin.X, _columns), At(lo.Y, _gridMin.Y, _rows), At(hi.X, _gridMin.X, _columns), At(hi.Y, _gridMin.Y, _rows));
     }
 
     private static void Add(List<BoundingBox> boxes, BoundingBox box)
@@ -60,15 +111,24 @@ public sealed class CameraOccluders : Component
     {
         fraction = 1f;
         var hit = false;
+        if (_boxes.Length == 0) return false;
         var lo = Vector3.Min(a, b);
         var hi = Vector3.Max(a, b);
-        foreach (var box in _boxes)
+        // A box in several of the cells is tested once in each: the nearest entry is the same however often.
+        var (c0, r0, c1, r1) = Cells(new Vector2(lo.X, lo.Z), new Vector2(hi.X, hi.Z));
+        for (var r = r0; r <= r1; r++)
+        for (var c = c0; c <= c1; c++)
         {
-            if (box.Max.X < lo.X || box.Min.X > hi.X || box.Max.Z < lo.Z || box.Min.Z > hi.Z || box.Max.Y < lo.Y || box.Min.Y > hi.Y) continue;
-            if (Enter(a, b - a, box, out var t) && t < fraction)
+            var cell = r * _columns + c;
+            for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
             {
-                fraction = t;
-                hit = true;
+                ref readonly var box = ref _boxes[_cellBoxes[k]];
+                if (box.Max.X < lo.X || box.Min.X > hi.X || box.Max.Z < lo.Z || box.Min.Z > hi.Z || box.Max.Y < lo.Y || box.Min.Y > hi.Y) continue;
+                if (Enter(a, b - a, box, out var t) && t < fraction)
+                {
+                    fraction = t;
+                    hit = true;
+                }
             }
         }
         return hit;

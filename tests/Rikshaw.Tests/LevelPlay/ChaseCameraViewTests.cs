@@ -39,3 +39,42 @@ public class ChaseCameraViewTests
         }
     }
 }
+
+[Collection("Game")]
+public class CameraOccluderLookupTests
+{
+    private const int Samples = 400;
+
+    /// <summary>
+    /// Segments all over the town, short and long, low and high, on and across the edges of the lookup's
+    /// cells: each reports the first box it enters, as walking along it point by point finds.
+    /// </summary>
+    [Fact]
+    public void A_segment_through_the_town_is_stopped_by_the_first_box_it_enters()
+    {
+        var p = Play.Start(1);
+        var occluders = p.Host.Find<CameraOccluders>();
+        var random = new Random(1818);
+        var hits = 0;
+        for (var n = 0; n < 1500; n++)
+        {
+            var a = new Vector3(Next(random, -40, 560), Next(random, 0.3f, 14), Next(random, -40, 560));
+            var length = n % 3 == 0 ? Next(random, 20, 70) : Next(random, 1, 12);
+            var dir = Vector3.Normalize(new Vector3(Next(random, -1, 1), Next(random, -0.3f, 0.3f), Next(random, -1, 1)));
+            var b = a + dir * length;
+            if (occluders.Contains(a)) continue;
+            var first = -1;
+            for (var i = 1; i <= Samples && first < 0; i++)
+                if (occluders.Contains(Vector3.Lerp(a, b, i / (float)Samples))) first = i;
+            var hit = occluders.FirstHit(a, b, out var fraction);
+            if (first < 0) continue;
+            hits++;
+            Assert.True(hit, $"from {a} to {b} passes through a box at {first}/{Samples} unseen");
+            Assert.True(fraction <= first / (float)Samples, $"from {a} to {b}: entered at {fraction}, but inside at {first}/{Samples}");
+            Assert.False(occluders.Contains(Vector3.Lerp(a, b, MathF.Max(0f, fraction - 1e-3f))), $"from {a} to {b}: nothing entered before {fraction}");
+        }
+        Assert.True(hits > 100, $"only {hits} segments met a box");
+    }
+
+    private static float Next(Random r, float min, float max) => min + (float)r.NextDouble() * (max - min);
+}
