@@ -57,6 +57,7 @@ internal static class Benchmark
         Console.WriteLine();
         PresetBench.Rows(session);
         var ghost = GhostBench.Run(session);
+        var overlap = OverlapBench.Run(session, Level9);
         var particles = ParticleBench.Run(session, Level9);
         var sliding = ParticleBench.Run(session, Level9, sliding: true);
         session.Dispose();
@@ -102,6 +103,7 @@ internal static class Benchmark
         StartupTargets(startup);
         PhysicsTargets(physics);
         GhostTarget(ghost);
+        OverlapLine(overlap);
         ParticleLine(particles);
         ParticleLine(sliding, "both rear wheels sliding all along");
         RecordingTarget(recording);
@@ -121,6 +123,14 @@ internal static class Benchmark
     {
         Console.WriteLine($"level 9 driven, ten ghosts shown / hidden in alternate blocks: median {g.OnMs:0.00} / {g.OffMs:0.00} ms a frame, 3D pass {g.WorldOnMs:0.00} / {g.WorldOffMs:0.00} ms");
         Target($"a ghost costs < 0.3 ms a frame in level 9 ({g.PerGhostMs:0.000} ms, a tenth of what ten add)", g.PerGhostMs < 0.3);
+    }
+
+    /// <summary>The overlapped present against swapping at once, in alternate blocks of one level-9 scene (see <see cref="OverlapBench"/>).</summary>
+    private static void OverlapLine(OverlapBench.Result r)
+    {
+        Console.WriteLine($"level 9 driven, each frame swapped after the next update / at once, in alternate blocks: median {r.On.Ms:0.00} / {r.Off.Ms:0.00} ms a frame " +
+                          $"({r.On.Ms - r.Off.Ms:+0.00;-0.00} ms), 3D pass {r.On.WorldMs:0.00} / {r.Off.WorldMs:0.00} ms, UI {r.On.UiMs:0.00} / {r.Off.UiMs:0.00} ms, " +
+                          $"present {r.On.PresentMs:0.00} / {r.Off.PresentMs:0.00} ms");
     }
 
     private static BenchCase Level9 => BenchCase.All.First(c => c.Name == "GamePlay (level 9, driven)");
@@ -156,6 +166,7 @@ internal static class Benchmark
         if (level9)
         {
             GhostTarget(GhostBench.Run(session));
+            OverlapLine(OverlapBench.Run(session, Level9));
             ParticleLine(ParticleBench.Run(session, Level9));
             ParticleLine(ParticleBench.Run(session, Level9, sliding: true), "both rear wheels sliding all along");
         }

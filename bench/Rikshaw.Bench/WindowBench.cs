@@ -30,13 +30,17 @@ internal static class WindowBench
         for (var i = 0; i < Warmup; i++)
         {
             dt = SceneFrame(session, host.Engine, dt, null);
+            session.Renderer.PresentPending();
             FloorFrame(null);
         }
         for (var r = 0; r < Rounds; r++)
         {
+            // The scene's last frame goes on the screen before the floor draws over it.
+            session.Renderer.PresentPending();
             for (var i = 0; i < PerRound; i++) FloorFrame(floor);
             for (var i = 0; i < PerRound; i++) dt = SceneFrame(session, host.Engine, dt, scene);
         }
+        session.Renderer.PresentPending();
         return new Result(scene.Stats(), floor.Stats(), session.Renderer.World.DrawCalls, host.Engine.Scenes.ActiveScene.Name,
             scene.MedianPresent(), scene.MedianWorld(), scene.MedianUi());
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text.Unicode;
 using Raylib_cs;
@@ -8,7 +9,12 @@ using RL = Raylib_cs.Raylib;
 
 namespace Rikshaw.Desktop;
 
-/// <summary>One presented frame: the 3D world, then the UI (canvases, immediate-mode pass, overlays), then the debug line.</summary>
+/// <summary>
+/// One presented frame: the 3D world, then the UI (canvases, immediate-mode pass, overlays), then the debug line.
+/// Unless the loop paces frames, a frame is only handed to the driver when drawn and goes on the screen at the
+/// start of the next one, once the next update and the picking of what it draws have run: software GL's raster
+/// threads finish the frame meanwhile, where they would otherwise sit idle through the update.
+/// </summary>
 internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
 {
     private readonly WorldRenderer _world = new();
@@ -20,6 +26,7 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     private readonly byte[] _statsText = new byte[128];
     private long _lastFrameTicks;
     private double _frameMs;
+    private double _handOverMs;
 
     public DesktopRenderer(ILog log, Task<string?> fontLookup)
     {
@@ -37,10 +44,22 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     /// <summary>Lets a later frame be captured again (the benchmark's series of views).</summary>
     public void ResetCapture() => Captured = false;
     public long FramesPresented { get; private set; }
-    /// <summary>Time the last frame spent in Raylib's EndDrawing: flushing the 2D batch, the driver finishing, the swap.</summary>
+    /// <summary>
+    /// Time the main thread last spent putting a frame on the screen: issuing the last 2D batch and handing it
+    /// to the driver, then (at once, or after the next update when overlapped) waiting for the driver to finish
+    /// it and swapping.
+    /// </summary>
     public double PresentMs { get; private set; }
-    /// <summary>Time the last frame spent in the 3D pass (collecting, culling, issuing the instanced draws).</summary>
+    /// <summary>Time the last frame spent in the 3D pass (collecting, culling, issuing the draws), the swap of the frame before left out.</summary>
     public double WorldMs { get; private set; }
+    /// <summary>
+    /// Whether a drawn frame waits for the next update before it is swapped (see the class summary). The loop
+    /// turns it off while vsync or a frame cap paces the frames: the input read for a frame must not wait
+    /// out the pacing. The first frame, the last one and a frame that quits are swapped at once.
+    /// </summary>
+    public bool OverlapPresent { get; set; } = true;
+    /// <summary>A frame is handed to the driver and not swapped yet.</summary>
+    public bool Pending { get; private set; }
     /// <summary>Time the last frame spent painting the UI (issuing its 2D shapes and text; they are drawn at present).</summary>
     public double UiMs { get; private set; }
     public WorldRenderer World => _world;
@@ -52,34 +71,66 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     {
         var w = RL.GetRenderWidth();
         var h = RL.GetRenderHeight();
-        RL.BeginDrawing();
-        var worldStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var g = engine.Graphics;
-        if (g.RenderScale < 1f || g.AntiAlias)
+        var offscreen = g.RenderScale < 1f || g.AntiAlias;
+        var (tw, th) = offscreen ? SceneTarget.SizeFor(w, h, g.RenderScale) : (w, h);
+        var worldStart = Stopwatch.GetTimestamp();
+        _world.Prepare(engine, tw, th);
+        var pickMs = Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
+        PresentPending();
+        RL.BeginDrawing();
+        worldStart = Stopwatch.GetTimestamp();
+        if (offscreen)
         {
-            var (tw, th) = SceneTarget.SizeFor(w, h, g.RenderScale);
             _target.Begin(tw, th);
-            _world.Draw(engine, tw, th);
+            _world.Draw(engine);
             _target.End(w, h, g.AntiAlias);
         }
-        else _world.Draw(engine, w, h);
-        WorldMs = System.Diagnostics.Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
-        var uiStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        else _world.Draw(engine);
+        WorldMs = pickMs + Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
+        var uiStart = Stopwatch.GetTimestamp();
         _painter.ScreenSize = new Vector2(w, h);
         engine.Ui.Draw(_painter);
         _painter.EndFrame();
-        UiMs = System.Diagnostics.Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
+        UiMs = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
         if (engine.DebugView) DrawStats();
         _fps.Tick();
         if (g.ShowFps) _fps.Draw(_fonts, engine.Ui.ScreenScale);
-        if (ScreenshotPath is { } path && !Captured && (LastFrame || engine.QuitRequested)) Capture(path);
-        var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        var last = LastFrame || engine.QuitRequested;
+        if (ScreenshotPath is { } path && !Captured && last) Capture(path);
+        var presentStart = Stopwatch.GetTimestamp();
+        if (OverlapPresent && FramesPresented > 0 && !last)
+        {
+            // Raylib's EndDrawing without its swap: the batch drawn and flushed, then the events read for the next update.
+            Rlgl.DrawRenderBatchActive();
+            GlCommands.Flush();
+            RL.PollInputEvents();
+            Pending = true;
+            _handOverMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+            return;
+        }
         RL.EndDrawing();
-        PresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+        PresentMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+        Presented();
+    }
+
+    /// <summary>Swaps the frame handed to the driver, if one waits; the next frame's drawing must not start before.</summary>
+    public void PresentPending()
+    {
+        if (!Pending) return;
+        Pending = false;
+        var start = Stopwatch.GetTimestamp();
+        RL.SwapScreenBuffer();
+        PresentMs = _handOverMs + Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Presented();
+    }
+
+    private void Presented()
+    {
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
-        var now = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (_lastFrameTicks != 0) _frameMs = (now - _lastFrameTicks) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        var now = Stopwatch.GetTimestamp();
+        if (_lastFrameTicks != 0) _frameMs = (now - _lastFrameTicks) * 1000.0 / Stopwatch.Frequency;
         _lastFrameTicks = now;
     }
 
@@ -118,6 +169,7 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        PresentPending();
         _painter.Dispose();
         _target.Dispose();
         _fonts.Dispose();

@@ -13,6 +13,9 @@ internal sealed class FramePacing
     private int _cap = -1;
     private int _vsync = -1;
 
+    /// <summary>Whether vsync or a frame cap holds frames back (as last applied).</summary>
+    public bool Paces => _cap > 0 || _vsync == 1;
+
     public void Apply(GraphicsOptions g)
     {
         // Software GL often ignores vsync; the cap is what keeps an idle menu from spinning a core.

@@ -80,6 +80,9 @@ public static class WindowRunner
             // A close request or the end of --seconds makes this the last frame (the one a screenshot keeps).
             session.Renderer.LastFrame = RL.WindowShouldClose() || loopTime >= seconds;
             pacing.Apply(engine.Graphics);
+            // Unpaced, the next update runs while the driver finishes a frame; paced, it would run on input
+            // read before the wait.
+            session.Renderer.OverlapPresent = !pacing.Paces;
             // Whole ticks, so that a saved run keeps each step in a byte or two.
             var step = FrameTicks.Quantize(dt, ref carry);
             if (!replay.Run(engine, session, dt)) session.Frame(engine, step);

@@ -62,6 +62,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private long _frame;
     private Scene? _scene;
     private long _sceneStart;
+    private CameraView _view;
+    private bool _prepared;
 
     public WorldRenderer()
     {
@@ -76,26 +78,42 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Vertices handed to the driver in the last frame (software GL shades them on this thread, in the draw call).</summary>
     public int Vertices { get; private set; }
 
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>
+    /// Works out what the next frame draws from where (camera, culling, the town's index list) without drawing
+    /// anything, so it can run while the previous frame is still being rasterized; <see cref="Draw"/> issues it.
+    /// </summary>
+    public void Prepare(Engine engine, int width, int height)
     {
         _frame++;
         DrawCalls = 0;
         Drawn = 0;
         Vertices = 0;
+        _prepared = false;
         if (!ReferenceEquals(engine.Scenes.ActiveScene, _scene))
         {
             _scene = engine.Scenes.ActiveScene;
             _sceneStart = _frame;
         }
-        if (_frame % 120 == 0) EvictUnused();
         var settings = engine.Scenes.ActiveScene.RenderSettings;
-        Clear(settings.SkyColor);
         if (!settings.Draw3D || width <= 0 || height <= 0) return;
         var cam = Platform.Camera.Current(engine);
         if (cam is null) return;
-        var view = CameraView.Of(cam, width / (float)height);
-        CollectStatic(engine, in view, engine.Graphics);
-        Collect(engine, in view, engine.Graphics);
+        _view = CameraView.Of(cam, width / (float)height);
+        CollectStatic(engine, in _view, engine.Graphics);
+        Collect(engine, in _view, engine.Graphics);
+        _prepared = true;
+    }
+
+    /// <summary>Clears the frame to the sky and draws what <see cref="Prepare"/> picked.</summary>
+    public void Draw(Engine engine)
+    {
+        if (_frame % 120 == 0) EvictUnused();
+        var settings = engine.Scenes.ActiveScene.RenderSettings;
+        Clear(settings.SkyColor);
+        if (!_prepared) return;
+        _prepared = false;
+        ref readonly var view = ref _view;
+        if (_geometry is not null) _geometry.Upload(_frameIndices.AsSpan(0, _frameIndexCount));
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
@@ -186,7 +204,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (draws[i].Kind == k) _runs.CopyTo(geometry.Indices, draws[i].FirstRun, draws[i].Runs, ref _frameIndices, ref _frameIndexCount);
             _kinds[k] = _kinds[k] with { First = start, Count = _frameIndexCount - start };
         }
-        geometry.Upload(_frameIndices.AsSpan(0, _frameIndexCount));
     }
 
     private static bool InView(StaticBatch batch, in CameraView view, GraphicsOptions graphics)
