@@ -1,3 +1,5 @@
+using Rikshaw.Platform;
+
 namespace Rikshaw.Tests.Window;
 
 /// <summary>The built game in a real window: the splash shows, the menu takes over, screenshots hold what a player sees.</summary>
@@ -7,9 +9,15 @@ public sealed class GameWindowTests(DisplayFixture display) : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("rikshaw-window-");
 
-    [WindowFact]
-    public void Splash_hands_over_to_the_menu_and_the_last_frame_is_saved()
+    /// <summary>Paced as a fresh profile is (vsync, 60 fps), and unpaced, where each frame is swapped after the next update.</summary>
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Splash_hands_over_to_the_menu_and_the_last_frame_is_saved(bool unpaced)
     {
+        if (unpaced)
+            File.WriteAllText(Path.Combine(_dir.FullName, "preferences.txt"),
+                StoreFormat.Write(new Dictionary<string, object> { ["options.vsync"] = 0, ["options.frameCap"] = 3 }));
         var shot = Path.Combine(_dir.FullName, "menu.png");
         var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--verbose", "--seconds", "9", "--screenshot", shot);
 
