@@ -7,10 +7,11 @@ namespace Rikshaw.Game.Passengers;
 /// <summary>Short bell sounds of level play, synthesized once per run.</summary>
 public static class Chimes
 {
-    private static AudioClip? _boarding;
+    // Made once, by whichever thread asks first (the gameplay scene has it made on a worker while it builds).
+    private static readonly Lazy<AudioClip> BoardingClip = new(() => new AudioClip("boarding-chime", Bell(), Synth.Rate));
 
     /// <summary>Two bright bell strokes, a fourth apart: a passenger climbs aboard.</summary>
-    public static AudioClip Boarding => _boarding ??= new AudioClip("boarding-chime", Bell(), Synth.Rate);
+    public static AudioClip Boarding => BoardingClip.Value;
 
     private static float[] Bell()
     {

@@ -25,13 +25,14 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        GamePlayAssets.Prepare();
         var recording = RunRecording.Build(scene);
         Lighting(scene.RenderSettings);
         var grid = TownGrid.Default;
         var town = new TownBuilder(scene, grid) { MakeSolid = Solid };
         town.Build();
         var occluders = scene.CreateObject("CameraOccluders").AddComponent<CameraOccluders>();
-        occluders.Statics = town.CameraObstacles.ToArray();
+        occluders.Statics = town.CameraObstacles();
         var roads = scene.CreateObject("RoadNetwork").AddComponent<RoadNetwork>();
         TownRoads.Fill(roads, grid);
         var layouts = GamePlayLayouts.Build(scene, grid, roads);

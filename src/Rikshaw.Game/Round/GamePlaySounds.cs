@@ -7,13 +7,15 @@ namespace Rikshaw.Game.Round;
 /// <summary>The gameplay scene's own clips: the two street sounds one of which greets the level.</summary>
 public static class GamePlaySounds
 {
-    private static AudioClip? _bazaar, _bells;
+    // Made once, by whichever thread asks first (the scene has them made on a worker while it builds).
+    private static readonly Lazy<AudioClip> BazaarClip = new(() => Make("street-bazaar", 4f, BazaarWave));
+    private static readonly Lazy<AudioClip> BellsClip = new(() => Make("street-bells", 4f, BellsWave));
 
     /// <summary>A busy street: a low hum of traffic with a far-off horn now and then.</summary>
-    public static AudioClip Bazaar => _bazaar ??= Make("street-bazaar", 4f, BazaarWave);
+    public static AudioClip Bazaar => BazaarClip.Value;
 
     /// <summary>A street with temple bells ringing out.</summary>
-    public static AudioClip Bells => _bells ??= Make("street-bells", 4f, BellsWave);
+    public static AudioClip Bells => BellsClip.Value;
 
     private static float BazaarWave(float t)
     {

@@ -40,8 +40,8 @@ public sealed class TownBuilder
     public List<StaticBatch> Batches { get; private set; } = new();
 
     /// <summary>What the chase camera must not look through: houses and what is on them, trees and their shadows.</summary>
-    public IEnumerable<StaticItem> CameraObstacles =>
-        _statics.Items.Where(i => i.Name is "House" or "Windows" or "Awning" or "Bazaar" or "Pavilion" or "Tree" or "Shadow");
+    public StaticItem[] CameraObstacles() =>
+        _statics.Pick(static i => i.Name is "House" or "Windows" or "Awning" or "Bazaar" or "Pavilion" or "Tree" or "Shadow");
 
     private int GroundGroup => _grid.Blocks.Count;
 

@@ -40,6 +40,21 @@ public sealed class StaticBatchBuilder
 
     public IEnumerable<StaticItem> Items => _groups.SelectMany(g => g);
 
+    /// <summary>Every thing added so far that <paramref name="keep"/> picks, group by group.</summary>
+    public StaticItem[] Pick(Func<StaticItem, bool> keep)
+    {
+        var count = 0;
+        foreach (var g in _groups)
+            foreach (var it in g)
+                if (keep(it)) count++;
+        var picked = new StaticItem[count];
+        var k = 0;
+        foreach (var g in _groups)
+            foreach (var it in g)
+                if (keep(it)) picked[k++] = it;
+        return picked;
+    }
+
     public void Add(int group, in StaticItem item)
     {
         while (_groups.Count <= group) _groups.Add(new List<StaticItem>());
