@@ -112,9 +112,12 @@ public sealed class RikshawPromotion(string title, string tagline, Color body, C
             p.FillRect(new UiRect(r.X + x, ground + r.H * 0.07f, dashW, r.H * 0.015f), Color.White.WithAlpha(0.7f));
         }
         var s = MathF.Min(r.W / 420f, r.H / 420f);
-        var bob = MathF.Sin(seconds * 9f) * 2f * s;
-        PromoArt.Rickshaw(p, new Vector2(r.X + r.W * 0.5f, ground - 60 * s + bob), s, body, canopy, turn);
         var titleSize = MathF.Min(r.H * 0.1f, 34f * textScale * s * 2.2f);
+        // The rickshaw's roof (150 units over the road's edge) stays under the copy.
+        var copyFoot = r.Y + r.H * 0.05f + titleSize * (details.Length > 0 ? 2.55f : 1.85f);
+        var rickshaw = MathF.Min(s, (ground - copyFoot - r.H * 0.02f) / 150f);
+        var bob = MathF.Sin(seconds * 9f) * 2f * rickshaw;
+        PromoArt.Rickshaw(p, new Vector2(r.X + r.W * 0.5f, ground - 60 * rickshaw + bob), rickshaw, body, canopy, turn);
         PromoArt.FitCentred(p, title, r.X + r.W * 0.5f, r.Y + r.H * 0.05f, titleSize, r.W * 0.9f, Ink);
         PromoArt.FitCentred(p, tagline, r.X + r.W * 0.5f, r.Y + r.H * 0.05f + titleSize * 1.2f, titleSize * 0.55f, r.W * 0.9f,
             Ink.WithAlpha(0.85f));
