@@ -95,6 +95,8 @@ public sealed class RoundPromotion(string title, string tagline, int seed) : IHo
             var inset = cell * 0.08f;
             Fill(p, r, new UiRect(x + inset, y + inset, cell - street - 2 * inset, cell - street - 2 * inset), roof);
         }
+        // The route climbs from a cell above the foot to a cell under the top: a strip less than two cells tall has no room for it.
+        if (r.H < 2 * cell) return;
         var a = new Vector2(r.X + cell * (1 + seed % 2), r.Y + r.H - cell);
         var b = new Vector2(a.X, r.Y + cell);
         var end = new Vector2(r.X + cell * 4, r.Y + cell);

@@ -246,6 +246,8 @@ public class HouseAdsTests
                 Assert.Equal(ad, painter.FirstFill);
                 foreach (var (text, box) in painter.Texts)
                     Assert.True(Inside(box, ad), $"\"{text}\" at {box} leaves the {format} ad at {ad}");
+                // The painter does not clip: nothing else it paints (map, route, rickshaw) leaves the ad either.
+                Assert.True(Inside(painter.Extent!.Value, ad), $"{Copy[i].Title}: paints {painter.Extent} beyond the {format} ad at {ad}");
                 // Every format but the thin banner carries the call to action.
                 Assert.Equal(format != HouseAdFormat.Banner, painter.Texts.Any(t => t.Text is "Drive it now" or "Play the round"));
                 seen.Add(painter.Texts.ToList());
