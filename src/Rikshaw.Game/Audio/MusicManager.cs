@@ -26,6 +26,8 @@ public sealed class MusicManager : Component
         _music.Play();
         Rewrite(GamePrefs.Of(Engine).MusicOn);
         Rewrite(GamePrefs.Of(Engine).SoundOn);
+        // One write for both: each write is flushed to disk, in the menu's first frame.
+        Store.Save();
     }
 
     public override void Update()
@@ -53,11 +55,7 @@ public sealed class MusicManager : Component
     public void MusicOnOff() => Toggle(GamePrefs.Of(Engine).MusicOn, MusicOn, MusicOff);
 
     // Only "False" survives the menu's start; anything else, absent included, becomes "True".
-    private void Rewrite(StoredSwitch key)
-    {
-        key.Set(!key.IsFalse);
-        Store.Save();
-    }
+    private static void Rewrite(StoredSwitch key) => key.Set(!key.IsFalse);
 
     private void Toggle(StoredSwitch key, SceneObject onFace, SceneObject offFace)
     {
