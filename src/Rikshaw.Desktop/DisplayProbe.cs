@@ -83,7 +83,7 @@ internal static unsafe class DisplayProbe
 
     /// <summary>
     /// The highest core profile version the driver offers, from GLX_MESA_query_renderer (Mesa's drivers), or
-    /// null where the driver does not say. A test context costs software GL about 30 ms of start-up.
+    /// null where the driver does not say. A test context costs software GL about 10 ms of start-up.
     /// </summary>
     private static (uint Major, uint Minor)? CoreVersion(nint gl, nint dpy, int screen, delegate* unmanaged[Cdecl]<byte*, nint> getProc)
     {
