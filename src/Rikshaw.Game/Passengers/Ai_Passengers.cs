@@ -15,6 +15,9 @@ public sealed class Ai_Passengers : Component
     public const float TurnRate = 10f;
     public const float BoardingSeconds = 1f;
 
+    /// <summary>Further than this from the rickshaw, a passenger standing still lets its body sleep.</summary>
+    public float SleepDistance = 30f;
+
     public Rigidbody Rikshaw = null!;
     public Animator Anim = null!;
     public int speed;
@@ -29,6 +32,7 @@ public sealed class Ai_Passengers : Component
     // The rickshaw's chassis, walked round on the way to the seat.
     private BoxCollider? _chassis;
     private float _radius;
+    private Rigidbody? _body;
 
     public override void Start()
     {
@@ -39,12 +43,14 @@ public sealed class Ai_Passengers : Component
         IsSeated = false;
         _chassis = Rikshaw.SceneObject.GetComponent<BoxCollider>();
         _radius = GetComponent<CapsuleCollider>()?.Radius ?? 0.25f;
+        _body = GetComponent<Rigidbody>();
     }
 
     public override void Update()
     {
         speed = (int)Rikshaw.Velocity.Length();
         distance = Vector3.Distance(Transform.Position, Rikshaw.Position);
+        SleepOrWake();
         if (distance < Reach) LookAtRikshaw();
         else if (distance > Reach) IdleStand();
     }
@@ -120,4 +126,19 @@ public sealed class Ai_Passengers : Component
     }
 
     private void IdleStand() => Anim.SetBool("comeHere", false);
+
+    /// <summary>
+    /// Far from the rickshaw and standing quite still, the body sleeps (the physics no longer steps it); it
+    /// wakes as the rickshaw comes nearer, or when something moving knocks into it. Only a body at rest
+    /// sleeps, so its pose is what it would have been awake.
+    /// </summary>
+    private void SleepOrWake()
+    {
+        if (_body is not { } b) return;
+        if (distance <= SleepDistance)
+        {
+            if (b.IsSleeping) b.WakeUp();
+        }
+        else if (!b.IsSleeping && b.Velocity == Vector3.Zero && b.AngularVelocity == Vector3.Zero) b.Sleep();
+    }
 }

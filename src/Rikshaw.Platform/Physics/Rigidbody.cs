@@ -184,6 +184,12 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => Body?.SetActivationState(true);
 
+    /// <summary>
+    /// Sends the body to sleep now, whatever <see cref="CanSleep"/> says: the step leaves it alone until a
+    /// moving body touches it or <see cref="WakeUp"/> is called.
+    /// </summary>
+    public void Sleep() => Body?.SetActivationState(false);
+
     /// <summary>An impulse (N s) at a world point; acts at once.</summary>
     public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
     {
