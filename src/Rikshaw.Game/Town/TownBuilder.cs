@@ -86,6 +86,8 @@ public sealed class TownBuilder
     }
 
     /// <summary>The block a point stands in, else the nearest one (roads and junctions lie between blocks).</summary>
+    // Asked for each of the town's 2,000-odd things, over every block: compiled optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private int GroupOf(Vector3 p)
     {
         var best = 0;

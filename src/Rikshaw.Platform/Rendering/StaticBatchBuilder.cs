@@ -80,7 +80,8 @@ public sealed class StaticBatchBuilder
             foreach (var it in _groups[g]) size[g] -= it.Mesh.Positions.Length + (it.FarMesh?.Positions.Length ?? 0);
         }
         Array.Sort(size, order);
-        ParallelFor.Run(order.Length, k => chunks[order[k]] = Merge(_groups[order[k]]));
+        var facings = new FacingCache();
+        ParallelFor.Run(order.Length, k => chunks[order[k]] = Merge(_groups[order[k]], facings));
         var merged = new List<(int, StaticChunk[])>();
         for (var g = 0; g < _groups.Count; g++)
             if (_groups[g].Count > 0) merged.Add((g, chunks[g]));
@@ -101,7 +102,9 @@ public sealed class StaticBatchBuilder
         return batches;
     }
 
-    public static StaticChunk[] Merge(IReadOnlyList<StaticItem> items)
+    public static StaticChunk[] Merge(IReadOnlyList<StaticItem> items) => Merge(items, new FacingCache());
+
+    private static StaticChunk[] Merge(IReadOnlyList<StaticItem> items, FacingCache facings)
     {
         var chunks = new List<StaticChunk>();
         // The meshes being filled, one per kind of shading (a list of classes: its code is shared, not compiled anew at load).
@@ -111,11 +114,11 @@ public sealed class StaticBatchBuilder
             var it = items[i];
             var k = 0;
             while (k < open.Count && !open[k].Takes(it)) k++;
-            if (k == open.Count) open.Add(new Accumulator(it.Emission, it.Unlit, it.Color.A < 255));
+            if (k == open.Count) open.Add(new Accumulator(it.Emission, it.Unlit, it.Color.A < 255, facings));
             if (!open[k].Fits(it))
             {
                 chunks.Add(open[k].Finish());
-                open[k] = new Accumulator(it.Emission, it.Unlit, it.Color.A < 255);
+                open[k] = new Accumulator(it.Emission, it.Unlit, it.Color.A < 255, facings);
             }
             open[k].Append(it);
         }
@@ -139,7 +142,7 @@ public sealed class StaticBatchBuilder
     /// One merged mesh in the making: the things that go in it, counted as they come so it is cut in time,
     /// and written out in one go into arrays of the exact size.
     /// </summary>
-    private sealed class Accumulator(float emission, bool unlit, bool transparent)
+    private sealed class Accumulator(float emission, bool unlit, bool transparent, FacingCache facings)
     {
         private readonly List<StaticItem> _items = new();
         private int _vertices, _nearIndices, _farIndices;
@@ -169,9 +172,6 @@ public sealed class StaticBatchBuilder
         private StaticPiece[] _pieces = [];
         private readonly List<StaticOccluder> _occluders = new();
         private int _vertex, _nearAt, _farAt, _piece;
-        // Which way a triangle faces depends only on the mesh and the turn and scale of its pose: a town has a few
-        // dozen of those for hundreds of things.
-        private readonly Dictionary<(Mesh, Vector3, Vector3, Vector3), Facings> _known = new();
         private Facings?[] _nearWays = [], _farWays = [];
         // Per way, while a thing's triangles are sorted: where its near and far runs start and go on, its box and its
         // rearmost corner along its axis.
@@ -204,8 +204,8 @@ public sealed class StaticBatchBuilder
             var it = _items[i];
             if (!it.SplitByFacing) return 1;
             var normals = NormalMatrix(it.World);
-            var near = _nearWays[i] = WaysOf(_known, it.Mesh, it.World, normals);
-            var far = FarOf(it) is { } farMesh ? _farWays[i] = WaysOf(_known, farMesh, it.World, normals) : null;
+            var near = _nearWays[i] = facings.Of(it.Mesh, it.World, normals);
+            var far = FarOf(it) is { } farMesh ? _farWays[i] = facings.Of(farMesh, it.World, normals) : null;
             var count = 0;
             for (var g = 0; g <= AnyWay; g++)
                 if (near.Triangles[g] + (far?.Triangles[g] ?? 0) > 0) count++;
@@ -275,15 +275,8 @@ public sealed class StaticBatchBuilder
         private static Matrix4x4 NormalMatrix(in Matrix4x4 world) =>
             Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
 
-        /// <summary>Which way each triangle of a mesh faces once turned (<see cref="AnyWay"/> for none), and how many face each way.</summary>
-        private sealed class Facings(byte[] ways, int[] triangles)
-        {
-            public byte[] Ways { get; } = ways;
-            public int[] Triangles { get; } = triangles;
-        }
-
         private static readonly Vector3[] Axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        private const int AnyWay = 6;
+        internal const int AnyWay = 6;
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static int Vertices(Mesh mesh, in StaticItem it, in Matrix4x4 normals, Vector3[] pos, Vector3[] nrm, Color[] col, ref int vertex)
@@ -295,9 +288,29 @@ public sealed class StaticBatchBuilder
                 pos[vertex] = Vector3.Transform(source[i], it.World);
                 var n = Vector3.TransformNormal(mesh.Normals[i], normals);
                 nrm[vertex] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : n;
-                col[vertex] = mesh.Colors is { } c ? Multiply(c[i], it.Color) : it.Color;
             }
+            Colors(mesh.Colors, it.Color, col, first, source.Length);
             return first;
+        }
+
+        /// <summary>
+        /// The <paramref name="count"/> vertex colours of a mesh tinted by the thing's (or the tint alone), from
+        /// <paramref name="first"/> on. A loop of its own: inside the one above, the colour's arithmetic was left as
+        /// calls, four of them per vertex.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void Colors(Color[]? colors, Color tint, Color[] col, int first, int count)
+        {
+            if (colors is null)
+            {
+                Array.Fill(col, tint, first, count);
+                return;
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var c = colors[i];
+                col[first + i] = new Color(Mul(c.R, tint.R), Mul(c.G, tint.G), Mul(c.B, tint.B), Mul(c.A, tint.A));
+            }
         }
 
         /// <summary>
@@ -344,19 +357,8 @@ public sealed class StaticBatchBuilder
             }
         }
 
-        /// <summary>Which way each triangle of the mesh faces once placed with <paramref name="world"/>, worked out once per mesh and turn.</summary>
-        private static Facings WaysOf(Dictionary<(Mesh, Vector3, Vector3, Vector3), Facings> known, Mesh mesh, in Matrix4x4 world, in Matrix4x4 normals)
-        {
-            var key = (mesh, new Vector3(world.M11, world.M12, world.M13), new Vector3(world.M21, world.M22, world.M23), new Vector3(world.M31, world.M32, world.M33));
-            if (known.TryGetValue(key, out var facings)) return facings;
-            var ways = new byte[mesh.Indices.Length / 3];
-            var triangles = new int[AnyWay + 1];
-            Classify(mesh, normals, ways, triangles);
-            return known[key] = new Facings(ways, triangles);
-        }
-
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void Classify(Mesh mesh, in Matrix4x4 normals, byte[] ways, int[] triangles)
+        internal static void Classify(Mesh mesh, in Matrix4x4 normals, byte[] ways, int[] triangles)
         {
             var src = mesh.Indices;
             for (var i = 0; i + 2 < src.Length; i += 3)
@@ -412,9 +414,37 @@ public sealed class StaticBatchBuilder
             return new BoundingBox(min, max);
         }
 
-        private static Color Multiply(Color a, Color b) =>
-            new(Mul(a.R, b.R), Mul(a.G, b.G), Mul(a.B, b.B), Mul(a.A, b.A));
-
         private static byte Mul(byte a, byte b) => (byte)((a * b + 127) / 255);
+    }
+
+    /// <summary>Which way each triangle of a mesh faces once turned (<see cref="Accumulator.AnyWay"/> for none), and how many face each way.</summary>
+    private sealed class Facings(byte[] ways, int[] triangles)
+    {
+        public byte[] Ways { get; } = ways;
+        public int[] Triangles { get; } = triangles;
+    }
+
+    /// <summary>
+    /// Which way the triangles of a mesh face, per mesh and turn and scale of its pose: a town has a few dozen of
+    /// those for thousands of things, so one merge works each out once for all its groups. Asked from several threads.
+    /// </summary>
+    private sealed class FacingCache
+    {
+        private readonly Dictionary<(Mesh, Vector3, Vector3, Vector3), Facings> _known = new();
+        private readonly Lock _gate = new();
+
+        public Facings Of(Mesh mesh, in Matrix4x4 world, in Matrix4x4 normals)
+        {
+            var key = (mesh, new Vector3(world.M11, world.M12, world.M13), new Vector3(world.M21, world.M22, world.M23), new Vector3(world.M31, world.M32, world.M33));
+            lock (_gate)
+                if (_known.TryGetValue(key, out var known)) return known;
+            var ways = new byte[mesh.Indices.Length / 3];
+            var triangles = new int[Accumulator.AnyWay + 1];
+            Accumulator.Classify(mesh, normals, ways, triangles);
+            var made = new Facings(ways, triangles);
+            // Two threads may work the same one out at once: both get the first one kept.
+            lock (_gate)
+                return _known.TryAdd(key, made) ? made : _known[key];
+        }
     }
 }

@@ -246,4 +246,29 @@ public class StaticBatchTests
             if (axis != Vector3.Zero) Assert.Equal(corners.Min(c => Vector3.Dot(axis, c)), -p.Facing.W, 5);
         }
     }
+    [Fact]
+    public void Things_of_one_mesh_turned_differently_across_groups_each_face_their_own_way()
+    {
+        // The way a mesh's triangles face is worked out once per mesh and turn for the whole merge: a thing must not
+        // get the ways of the same mesh turned otherwise, in its own group or another.
+        var mesh = Triangles("+x", "-z", "+y", "slant", "+z");
+        var builder = new StaticBatchBuilder();
+        (int Group, float Yaw, float Mirror)[] placed = [(0, 0, 1), (1, 90, 1), (1, 0, 1), (2, 0, -1), (2, 270, 1)];
+        foreach (var (group, yaw, mirror) in placed)
+            builder.Add(group, new StaticItem("Wall", mesh, Pose(new Vector3(10 * group, 0, yaw), yaw, new Vector3(mirror, 1, 1)), Color.White) { SplitByFacing = true });
+        var chunks = builder.MergeGroups().SelectMany(g => g.Chunks).ToList();
+        Assert.Equal(placed.Length * 5, chunks.Sum(c => c.Pieces.Length));
+        foreach (var c in chunks)
+        foreach (var p in c.Pieces)
+        {
+            var axis = new Vector3(p.Facing.X, p.Facing.Y, p.Facing.Z);
+            for (var t = p.NearFirst; t < p.NearFirst + p.NearCount; t += 3)
+            {
+                var (a, b, d) = (c.Mesh.Positions[c.Mesh.Indices[t]], c.Mesh.Positions[c.Mesh.Indices[t + 1]], c.Mesh.Positions[c.Mesh.Indices[t + 2]]);
+                var face = Vector3.Normalize(Vector3.Cross(b - a, d - a));
+                if (axis == Vector3.Zero) Assert.True(MathF.Abs(MathF.Abs(face.X) + MathF.Abs(face.Y) + MathF.Abs(face.Z) - 1) > 0.1f, $"{face} faces an axis");
+                else Assert.True(Vector3.Distance(face, axis) < 1e-3f, $"a triangle facing {face} in the piece facing {axis}");
+            }
+        }
+    }
 }
