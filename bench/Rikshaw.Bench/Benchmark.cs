@@ -226,6 +226,18 @@ internal static class Benchmark
     }
 
     /// <summary>Only the physics step, without a window.</summary>
+    /// <summary>Only the gameplay scene's load and its target, as the whole run measures it first; a few seconds.</summary>
+    public static int Load()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Console.WriteLine($"Rikshaw Rounds load benchmark ({Build()})");
+        var c = BenchCase.All.First(c => c.Scene == "GamePlay");
+        if (HeadlessBench.SceneLoad(c) is not (_, var cold, var warm)) throw new InvalidOperationException($"scene \"{c.Scene}\" is not registered");
+        Console.WriteLine($"headless {c.Name}: loaded in {cold:0} ms cold, {warm:0} ms warm");
+        Target($"\"GamePlay\" loaded in <= 250 ms ({cold:0} ms cold, {warm:0} ms warm)", cold <= 250);
+        return 0;
+    }
+
     public static int Physics()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

@@ -20,11 +20,25 @@ internal static class HeadlessBench
     }
 
     /// <summary>
-    /// A scene's load as a player meets it: entered from the garage, in a run whose engine is warm but which
-    /// has never built this scene (cold) and then again (warm, as a restart finds it: its meshes made); and
-    /// its frames per second over <paramref name="seconds"/> of game time, after a minute of warm-up.
+    /// A scene's load as <see cref="SceneLoad"/> measures it, and its frames per second over <paramref name="seconds"/>
+    /// of game time, after a minute of warm-up.
     /// </summary>
     public static (double ColdMs, double WarmMs, double Fps)? SceneSpeed(BenchCase c, float seconds = 120f)
+    {
+        if (SceneLoad(c) is not (var host, var cold, var warm)) return null;
+        host.Frames(3600);
+        var frames = (int)(seconds / host.Step);
+        var timer = Stopwatch.StartNew();
+        host.Frames(frames);
+        return (cold, warm, frames / timer.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>
+    /// A scene's load as a player meets it: entered from the garage, in a run whose engine is warm but which
+    /// has never built this scene (cold: the first call of a process) and then again (warm, as a restart finds
+    /// it: its meshes made); the host is left on the scene.
+    /// </summary>
+    public static (HeadlessHost Host, double ColdMs, double WarmMs)? SceneLoad(BenchCase c)
     {
         var host = new HeadlessHost(c.RegisterScenes);
         if (!host.Engine.Scenes.IsRegistered(c.Scene)) return null;
@@ -39,11 +53,7 @@ internal static class HeadlessBench
         }
         var cold = Load();
         var warm = Load();
-        host.Frames(3600);
-        var frames = (int)(seconds / host.Step);
-        var timer = Stopwatch.StartNew();
-        host.Frames(frames);
-        return (cold, warm, frames / timer.Elapsed.TotalSeconds);
+        return (host, cold, warm);
     }
 
     /// <summary>Bytes allocated per frame once the scene runs (average, and frames that allocated at all); null when not registered.</summary>

@@ -6,6 +6,7 @@ using Rikshaw.Checks;
 // dotnet run -c Release --project bench/Rikshaw.Bench -- window PREFIX                  only the window rows of the cases named PREFIX...
 // dotnet run -c Release --project bench/Rikshaw.Bench -- shots DIR                     the same views of the town every run, as PNG
 // dotnet run -c Release --project bench/Rikshaw.Bench -- physics                        the physics step alone (no window)
+// dotnet run -c Release --project bench/Rikshaw.Bench -- load                           the gameplay scene's load alone (no window)
 // dotnet run -c Release --project bench/Rikshaw.Bench -- options-shot FILE WxH keyboard|pad [PAGE]   the Options screen as PNG
 // dotnet run -c Release --project bench/Rikshaw.Bench -- presets                        the quality presets' rows (LP_NUM_THREADS=2 for a weak machine)
 // dotnet run -c Release --project bench/Rikshaw.Bench -- startup                        start-up and peak memory, JIT build beside native AOT
@@ -15,6 +16,7 @@ try
     {
         [] => Benchmark.Run(),
         ["physics"] => Benchmark.Physics(),
+        ["load"] => Benchmark.Load(),
         ["startup"] => Benchmark.Startup(),
         ["presets"] => PresetBench.Run(),
         ["options-shot", var file, var size, var device, .. var page] when device is "keyboard" or "pad" && page.Length <= 1 =>
@@ -36,6 +38,6 @@ catch (InvalidOperationException e)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | shots DIR | window PREFIX | physics | presets | startup | options-shot FILE WxH keyboard|pad [PAGE]]");
+    Console.Error.WriteLine("usage: Rikshaw.Bench [shot SCENE FILE [SECONDS [debug]] | shots DIR | window PREFIX | physics | load | presets | startup | options-shot FILE WxH keyboard|pad [PAGE]]");
     return 2;
 }
