@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rikshaw.Checks;
 using Rikshaw.Game.Replays;
+using Rikshaw.Platform;
 using Rikshaw.Tests.Replays;
 
 namespace Rikshaw.Tests.Window;
@@ -13,9 +14,18 @@ public sealed class ReplayWindowTests(DisplayFixture display) : IDisposable
 
     public void Dispose() => _dir.Delete(true);
 
-    [WindowFact(Tools = ["xdotool"])]
-    public void A_run_driven_in_a_window_replays_headless_bit_for_bit()
+    /// <summary>
+    /// Paced as a fresh profile is (vsync, 60 fps), and unpaced, where each frame is swapped after the next
+    /// update: either way every frame's input and step are those its update used.
+    /// </summary>
+    [WindowTheory(Tools = ["xdotool"])]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_driven_in_a_window_replays_headless_bit_for_bit(bool unpaced)
     {
+        if (unpaced)
+            File.WriteAllText(Path.Combine(_dir.FullName, "preferences.txt"),
+                StoreFormat.Write(new Dictionary<string, object> { ["options.vsync"] = 0, ["options.frameCap"] = 3 }));
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
         var run = Task.Run(() => ChildRun.Start("rikshaw-rounds.dll", env, TimeSpan.FromSeconds(90),
             "--level", "2", "--seconds", "8", "--profile", _dir.FullName, "--ads", "off"));
