@@ -55,7 +55,7 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
     /// <summary>
     /// Whether a drawn frame waits for the next update before it is swapped (see the class summary). The loop
     /// turns it off while vsync or a frame cap paces the frames: the input read for a frame must not wait
-    /// out the pacing. The first frame, the last one and a frame that quits are swapped at once.
+    /// out the pacing. The first frame, the last one, a frame that quits and one after which a scene loads are swapped at once.
     /// </summary>
     public bool OverlapPresent { get; set; } = true;
     /// <summary>A frame is handed to the driver and not swapped yet.</summary>
@@ -99,7 +99,8 @@ internal sealed unsafe class DesktopRenderer : IRenderer, IDisposable
         var last = LastFrame || engine.QuitRequested;
         if (ScreenshotPath is { } path && !Captured && last) Capture(path);
         var presentStart = Stopwatch.GetTimestamp();
-        if (OverlapPresent && FramesPresented > 0 && !last)
+        // A scene built after this frame takes a while: this frame, not the one before, stays on the screen meanwhile.
+        if (OverlapPresent && FramesPresented > 0 && !last && !engine.Scenes.LoadPending)
         {
             // Raylib's EndDrawing without its swap: the batch drawn and flushed, then the events read for the next update.
             Rlgl.DrawRenderBatchActive();

@@ -44,6 +44,7 @@ public static class CheckScenes
         engine.Scenes.Register("InputCheck", BuildInputCheck);
         engine.Scenes.Register("SoundSideCheck", SoundSideCheck.Build);
         engine.Scenes.Register("ParticleCheck", ParticleCheck.Build);
+        LoadCheck.Register(engine);
     }
 
     public static void BuildInputCheck(Scene scene)

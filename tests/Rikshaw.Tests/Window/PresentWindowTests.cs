@@ -43,6 +43,31 @@ public sealed class PresentWindowTests(DisplayFixture display)
         GameDrive.InOrder(result.Stderr, "screen 1280x720", "key Space", "screen 900x500");
     }
 
+    [WindowFact(Tools = ["xdotool"])]
+    public void The_frame_that_asks_for_a_slow_scene_load_stays_on_the_screen_while_it_builds()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
+        var run = Task.Run(() => ChildRun.Start("Rikshaw.Checks.dll", env, TimeSpan.FromSeconds(90), "shot", "LoadCheck",
+            Path.Combine(Path.GetTempPath(), $"rikshaw-load-{Environment.ProcessId}.png"), "9"));
+        if (!Xdo.WaitForWindow(display.Name, "Rikshaw Rounds", run, TimeSpan.FromSeconds(20)))
+            Assert.Fail(run.IsCompleted ? $"the window closed before it was driven: {run.Result.Report}" : "the window did not appear");
+        var window = ulong.Parse(Xdo.Run(display.Name, "search", "--onlyvisible", "--name", "Rikshaw Rounds").Split('\n')[0]);
+        Thread.Sleep(800);
+
+        var waiting = Grab(window);
+        // The build starts at the end of the frame that saw Space and lasts 2.5 s: grab inside it.
+        Xdo.Run(display.Name, "keydown", "space", "sleep", "0.15", "keyup", "space", "sleep", "0.8");
+        var building = Grab(window);
+        Xdo.Run(display.Name, "sleep", "3");
+        var loaded = Grab(window);
+
+        var result = run.Result;
+        Assert.True(result.ExitCode == 0, result.Report);
+        Shows(waiting, 1280, 720, LoadCheck.Waiting, "before Space", result);
+        Shows(building, 1280, 720, LoadCheck.Asked, "while the next scene builds", result);
+        Shows(loaded, 1280, 720, LoadCheck.Loaded, "once it is built", result);
+    }
+
     /// <summary>
     /// The game unpaced (vsync off, no frame cap) in level 1: the town moves past while Up is held, a smaller
     /// window and then fullscreen are drawn whole, and the last frame is saved at the size it ended in.
