@@ -69,7 +69,7 @@ public sealed class RecordsPanel : Component
             records.Stars[level] = stars;
             records.Times[level] = Ui.Text(root, "Time" + level, "", Place.Top(column + 30, y, 70, 34), 22, Ui.Cream);
             records.Passengers[level] = Ui.Text(root, "Passengers" + level, "", Place.Top(column + 95, y, 60, 34), 20, Caption);
-            records.Dates[level] = Ui.Text(root, "Date" + level, "", Place.Top(column + 175, y, 110, 34), 18, Caption);
+            records.Dates[level] = Ui.Text(root, "Date" + level, "", Place.Top(column + 180, y, 150, 34), 18, Caption);
         }
         Ui.Text(root, "Columns", "stars, best time left, most passengers, date", Place.Top(0, 516, 700, 26), 18, Caption);
         Ui.Button(root, "BalanceBoardButton", "Balance board", Place.Bottom(-140, -44, 240, 56), showBalanceBoard, Color.FromHex(0x4a6fa5));

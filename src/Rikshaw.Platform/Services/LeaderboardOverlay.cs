@@ -70,7 +70,7 @@ public sealed class LeaderboardOverlay : IUiOverlay
         var p = PanelRect();
         painter.FillRoundedRect(p, 18 * scale, Panel);
         painter.Text("Balance board", new Vector2(p.X + 32 * scale, p.Y + 24 * scale), 40 * scale, Gold);
-        painter.Text(_who, new Vector2(p.X + 34 * scale, p.Y + 74 * scale), 20 * scale, Soft);
+        painter.Text(_who, new Vector2(p.X + 34 * scale, p.Y + 74 * scale), Label.Pixels(20, scale), Soft);
         var y = p.Y + 116 * scale;
         if (_rows.Count == 0) painter.Text("No scores yet: finish a round!", new Vector2(p.X + 34 * scale, y), 24 * scale, Color.White);
         foreach (var (rank, score, date) in _rows)

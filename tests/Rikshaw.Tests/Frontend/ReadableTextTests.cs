@@ -16,7 +16,7 @@ public sealed class ReadableTextTests
     private static readonly Vector2 Window = new(800, 600);
 
     public static TheoryData<string> Screens() =>
-        ["Menu", "Exit", "Settings", "Levels", "Options", "Garage", "Round", "Pause", "TimeUp"];
+        ["Menu", "Exit", "Settings", "Levels", "Options", "Garage", "Round", "Pause", "TimeUp", "BalanceBoard"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -71,6 +71,18 @@ public sealed class ReadableTextTests
                 return play.Host;
             case "Garage":
                 return Front.Garage().Frames(60);
+            case "BalanceBoard":
+                // Best rounds, then its balance board: the local games profile's own overlay.
+                var folder = Directory.CreateTempSubdirectory("rikshaw-readable-").FullName;
+                var board = new HeadlessHost(Game.GameSetup.Register, configure: s =>
+                    s.With<IGamesServices>(new LocalGamesServices(folder, new LocalGamesSettings { PlayerName = "Asha" }, new RecordingLog())));
+                board.Start("MainMenu");
+                board.Advance(3.6f);
+                board.Click(board.Button("LeaderboardButton"));
+                board.Click(board.Button("BalanceBoardButton"));
+                board.Frames(5);
+                Assert.True(board.Engine.Services.Get<IGamesServices>() is LocalGamesServices { Overlay.IsOpen: true }, "the balance board did not open");
+                return board;
         }
         var host = Front.Menu().Advance(3.6f);
         var open = screen switch
