@@ -64,6 +64,9 @@ public sealed class Dashboard : Widget
         }
         var ds = Label.Pixels(14, scale);
         var dm = painter.MeasureText("DMG", ds);
-        painter.Text("DMG", new Vector2(bar.X + bar.W * 0.5f - dm.X * 0.5f, bar.Y + bar.H + 6 * scale), ds, Dim.WithAlpha(0.9f * alpha));
+        // Under the bar, kept inside the dashboard's box where text held at its smallest size outgrows the box.
+        var dx = MathF.Min(bar.X + bar.W * 0.5f - dm.X * 0.5f, r.X + r.W - dm.X - 10 * scale);
+        var dy = MathF.Min(bar.Y + bar.H + 6 * scale, r.Y + r.H - ds - 4 * scale);
+        painter.Text("DMG", new Vector2(dx, dy), ds, Dim.WithAlpha(0.9f * alpha));
     }
 }

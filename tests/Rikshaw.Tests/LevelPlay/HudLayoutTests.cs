@@ -78,4 +78,23 @@ public sealed class HudLayoutTests
         // Straight ahead, the chevron points up at the gauge and the clock.
         Assert.True(upward);
     }
+    [Theory]
+    [InlineData(640, 480)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_dashboard_paints_its_gear_speed_and_damage_inside_its_box(int width, int height)
+    {
+        var p = Play.Start(1);
+        p.Host.Engine.Input.ScreenSize = new Vector2(width, height);
+        p.Host.Engine.Ui.Draw(new NullPainter(new Vector2(width, height)));
+        var dashboard = p.Host.Find<Dashboard>();
+        var painter = new RecordingPainter(new Vector2(width, height));
+        dashboard.Draw(painter, 1f, dashboard.LayoutScale);
+        var r = dashboard.Rect;
+        Assert.Contains(painter.Texts, t => t.Text == "DMG");
+        foreach (var (text, box) in painter.Texts)
+            Assert.True(box.X >= r.X - 0.5f && box.Y >= r.Y - 0.5f && box.X + box.W <= r.X + r.W + 0.5f && box.Y + box.H <= r.Y + r.H + 0.5f,
+                $"\"{text}\" at {box} leaves the dashboard at {r} in a {width}x{height} window");
+    }
 }
