@@ -188,7 +188,7 @@ internal static class Benchmark
         return 0;
     }
 
-    private sealed record StartupFigures(string Build, double SplashMs, double MenuMs, double PeakMb);
+    private sealed record StartupFigures(string Build, double BareMs, double SplashMs, double MenuMs, double PeakMb);
 
     private const int StartupRuns = 5;
     private static readonly string[] LevelRun = ["--level", "9", "--autopilot", "--seconds", "8"];
@@ -199,17 +199,19 @@ internal static class Benchmark
         var builds = new List<StartupBench.GameBuild> { StartupBench.Jit };
         if (StartupBench.Aot() is { } aot) builds.Add(aot);
         Console.WriteLine($"start-up, process start to the frame on screen (median of {StartupRuns} runs), and peak memory (VmHWM) driving level 9 for 8 s in a window:");
-        Console.WriteLine($"  {"build",-11} {"first splash frame",-34} {"first menu frame, splash skipped",-34} {"peak memory",11}");
+        Console.WriteLine($"  {"build",-11} {"bare window (the floor)",-34} {"first splash frame",-34} {"first menu frame, splash skipped",-34} {"peak memory",11}");
         var figures = new List<StartupFigures>();
         foreach (var b in builds)
         {
+            // The same program opening only its window, one plain frame: what no start of the game goes below.
+            var bare = StartupBench.FirstFrameMs(b, StartupRuns, "--bare-window");
             var splash = StartupBench.FirstFrameMs(b, StartupRuns);
             // The menu answers input from its first frame on (its loading panel and back key); the main panel follows 3.5 s later by design.
             var menu = StartupBench.FirstFrameMs(b, StartupRuns, "--skip-splash");
             var peak = StartupBench.PeakMemoryMb(b, LevelRun);
-            var f = new StartupFigures(b.Name, Median(splash), Median(menu), peak);
+            var f = new StartupFigures(b.Name, Median(bare), Median(splash), Median(menu), peak);
             figures.Add(f);
-            Console.WriteLine($"  {b.Name,-11} {Runs(f.SplashMs, splash),-34} {Runs(f.MenuMs, menu),-34} {peak,8:0} MB");
+            Console.WriteLine($"  {b.Name,-11} {Runs(f.BareMs, bare),-34} {Runs(f.SplashMs, splash),-34} {Runs(f.MenuMs, menu),-34} {peak,8:0} MB");
         }
         return figures;
     }
@@ -222,7 +224,8 @@ internal static class Benchmark
         Target($"first splash frame within 500 ms ({jit.SplashMs:0} ms)", jit.SplashMs <= 500);
         Target($"first interactive main-menu frame within 1500 ms, splash skipped ({jit.MenuMs:0} ms)", jit.MenuMs <= 1500);
         if (figures.Count > 1)
-            Target($"native AOT build: first interactive main-menu frame within 150 ms, splash skipped ({figures[1].MenuMs:0} ms)", figures[1].MenuMs <= 150);
+            Target($"native AOT build: first interactive main-menu frame within 150 ms, splash skipped ({figures[1].MenuMs:0} ms; " +
+                   $"its bare window alone {figures[1].BareMs:0} ms)", figures[1].MenuMs <= 150);
     }
 
     /// <summary>Only the physics step, without a window.</summary>

@@ -27,6 +27,8 @@ public sealed record Options
     /// <summary>The run <see cref="Replay"/> names, once read.</summary>
     public Rikshaw.Game.Replays.RunTape? ReplayTape { get; init; }
     public string? WriteIcons { get; init; }
+    /// <summary>Only the window: opened as the game opens it, one plain frame, closed (the start-up floor).</summary>
+    public bool BareWindow { get; init; }
 
     private static int Rounds => GameCatalogue.Standard.Rounds.Count;
     private static int Rikshaws => GameCatalogue.Standard.Rikshaws.Count;
@@ -51,6 +53,7 @@ public sealed record Options
           --replay FILE          play a saved run (.rkrun); with --headless print its result line
           --write-icons DIR      write the game's icon as PNGs (DIR/NxN/apps/) and .ico, and quit
           --verbose              show every log line on the console (the log file always has them)
+          --bare-window          open the window, draw one plain frame and quit (how long the window alone takes)
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -77,6 +80,7 @@ public sealed record Options
                 "--drive-test" => o with { DriveTest = true },
                 "--skip-splash" => o with { SkipSplash = true },
                 "--verbose" => o with { Verbose = true },
+                "--bare-window" => o with { BareWindow = true },
                 "--replay" => o with { Replay = NonEmpty(a, Next()) },
                 "--write-icons" => o with { WriteIcons = NonEmpty(a, Next()) },
                 "--ads" => o with { AdsOn = Next() switch { "on" => true, "off" => false, var v => throw new OptionsException($"--ads takes on or off, not {Quote(v)}") } },
@@ -84,6 +88,8 @@ public sealed record Options
             };
         }
         if (o.Screenshot is not null && o.Headless) throw new OptionsException("--screenshot needs a window; drop --headless");
+        if (o.BareWindow && o.Headless) throw new OptionsException("--bare-window needs a window; drop --headless");
+        if (o.BareWindow && o.Screenshot is not null) throw new OptionsException("--bare-window starts no game to take a screenshot of; drop --screenshot");
         if (o.Replay is not null && (o.Level is not null || o.Autopilot || o.DriveTest))
             throw new OptionsException("--replay plays the run's own round; drop --level, --autopilot and --drive-test");
         return o;

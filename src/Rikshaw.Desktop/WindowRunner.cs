@@ -16,6 +16,7 @@ public static class WindowRunner
     public static int Run(Options options, EngineServices services)
     {
         ComposeTable.SkipForThisProcess();
+        if (options.BareWindow) return BareStart(options, services.Log);
         // The sounds are synthesized off the main thread while the window opens; the first scene would
         // otherwise wait about 35 ms for them.
         GameSetup.PrepareInBackground();
@@ -59,6 +60,20 @@ public static class WindowRunner
         services.Store.Save();
         audio.Dispose();
         session.Dispose();
+        return 0;
+    }
+
+    /// <summary>The window alone, opened as the game opens it, with one plain frame: what no start of the game can go below.</summary>
+    private static int BareStart(Options options, ILog log)
+    {
+        if (DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync: true) is { } failure)
+        {
+            Console.Error.WriteLine($"rikshaw-rounds: {failure}");
+            return 1;
+        }
+        BareWindow.FloorFrame();
+        log.Info($"first frame after {StartupClock.MillisecondsSinceProcessStart():0} ms");
+        DesktopWindow.Close();
         return 0;
     }
 

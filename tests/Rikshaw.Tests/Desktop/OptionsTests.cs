@@ -27,6 +27,8 @@ public class OptionsTests
     [InlineData("--size", "big")]
     [InlineData("--width", "10")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--bare-window", "--headless")]
+    [InlineData("--bare-window", "--screenshot", "a.png")]
     public void Bad_options_give_one_clear_line_and_exit_code_2(params string[] args)
     {
         Assert.Throws<OptionsException>(() => Options.Parse(args));

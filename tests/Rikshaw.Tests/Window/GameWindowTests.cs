@@ -50,6 +50,17 @@ public sealed class GameWindowTests(DisplayFixture display) : IDisposable
         Assert.True(colourful > 5000, $"the title card is not drawn ({colourful} colourful pixels)\n{run.Report}");
     }
 
+    [WindowFact]
+    public void The_bare_window_draws_one_frame_and_starts_no_game()
+    {
+        var run = ChildRun.Game(display.Name, Timeout, "--profile", _dir.FullName, "--verbose", "--bare-window");
+
+        Assert.True(run.ExitCode == 0, run.Report);
+        Assert.Contains("first frame after", run.Stderr);
+        Assert.DoesNotContain("Scene \"", run.Stderr);
+        Assert.DoesNotContain("sound device", run.Stderr);
+    }
+
     private static int ColourfulPixels(PngImage png, int maxY)
     {
         var n = 0;
