@@ -50,8 +50,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     /// <summary>The particles' own drawing (the benchmark shows and hides them to measure their cost).</summary>
     public ParticleRenderer Particles => _particles;
-    /// <summary>Which renderers are drawn (the benchmark switches its grouping to measure it).</summary>
-    public RendererCulling Culling => _culling;
     private TransparentItem[] _transparent = new TransparentItem[16];
     private Matrix4x4[] _sorted = new Matrix4x4[16];
     private int _transparentCount;
