@@ -70,10 +70,11 @@ public sealed class PresentWindowTests(DisplayFixture display)
 
     /// <summary>
     /// The game unpaced (vsync off, no frame cap) in level 1: the town moves past while Up is held, a smaller
-    /// window and then fullscreen are drawn whole, and the last frame is saved at the size it ended in.
+    /// window and then fullscreen are drawn whole, and closing the window ends the game with its last frame saved
+    /// at the size it ended in (the run is far longer than the test, so only the close can end it in time).
     /// </summary>
     [WindowFact(Tools = ["xdotool"])]
-    public void The_unpaced_game_drives_resizes_and_goes_fullscreen_on_the_screen()
+    public void The_unpaced_game_drives_resizes_goes_fullscreen_and_closes_on_the_screen()
     {
         var dir = Directory.CreateTempSubdirectory("rikshaw-present-");
         try
@@ -82,7 +83,7 @@ public sealed class PresentWindowTests(DisplayFixture display)
                 StoreFormat.Write(new Dictionary<string, object> { ["options.vsync"] = 0, ["options.frameCap"] = 3 }));
             var shot = Path.Combine(dir.FullName, "last.png");
             var run = Task.Run(() => ChildRun.Game(display.Name, TimeSpan.FromSeconds(120), "--profile", dir.FullName, "--level", "1",
-                "--ads", "off", "--seconds", "16", "--verbose", "--screenshot", shot));
+                "--ads", "off", "--seconds", "600", "--verbose", "--screenshot", shot));
             if (!Xdo.WaitForWindow(display.Name, "Rikshaw Rounds", run, TimeSpan.FromSeconds(30)))
                 Assert.Fail(run.IsCompleted ? $"the window closed before it was driven: {run.Result.Report}" : "the window did not appear");
             var window = ulong.Parse(Xdo.Run(display.Name, "search", "--onlyvisible", "--name", "Rikshaw Rounds").Split('\n')[0]);
@@ -98,6 +99,7 @@ public sealed class PresentWindowTests(DisplayFixture display)
             var resized = Grab(window);
             Xdo.Run(display.Name, "keydown", "F11", "sleep", "0.1", "keyup", "F11", "sleep", "1");
             var fullscreen = Grab(window);
+            Assert.True(WindowClose.Request(display.Name, window), "the close request could not be sent");
 
             var result = run.Result;
             Assert.True(result.ExitCode == 0, result.Report);
