@@ -21,4 +21,11 @@ public static class DisplayFacts
 
     /// <summary>The tools of <paramref name="names"/> that are not installed.</summary>
     public static string[] Missing(IEnumerable<string> names) => names.Where(t => Tools.FindOnPath(t) is null).ToArray();
+
+    /// <summary>Why a test that opens windows is skipped here, or null when it runs.</summary>
+    public static string? WindowSkip() => WindowsUnavailable() is { } reason ? $"needs a window: {reason}" : null;
+
+    /// <summary>Why a test that needs the tools of <paramref name="names"/> is skipped here, or null when they are all installed.</summary>
+    public static string? ToolsSkip(IEnumerable<string> names) =>
+        Missing(names) is { Length: > 0 } missing ? $"needs {string.Join(" and ", missing)}, not installed here" : null;
 }

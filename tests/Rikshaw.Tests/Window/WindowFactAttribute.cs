@@ -10,10 +10,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     private string[] _tools = [];
 
-    public WindowFactAttribute()
-    {
-        if (DisplayFacts.WindowsUnavailable() is { } reason) Skip = $"needs a window: {reason}";
-    }
+    public WindowFactAttribute() => Skip = DisplayFacts.WindowSkip();
 
     public string[] Tools
     {
@@ -21,8 +18,7 @@ public sealed class WindowFactAttribute : FactAttribute
         set
         {
             _tools = value;
-            var missing = DisplayFacts.Missing(value);
-            if (Skip is null && missing.Length > 0) Skip = $"needs {string.Join(" and ", missing)}, not installed here";
+            Skip ??= DisplayFacts.ToolsSkip(value);
         }
     }
 }

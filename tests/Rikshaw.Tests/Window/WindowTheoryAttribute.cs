@@ -10,10 +10,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     private string[] _tools = [];
 
-    public WindowTheoryAttribute()
-    {
-        if (DisplayFacts.WindowsUnavailable() is { } reason) Skip = $"needs a window: {reason}";
-    }
+    public WindowTheoryAttribute() => Skip = DisplayFacts.WindowSkip();
 
     public string[] Tools
     {
@@ -21,8 +18,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         set
         {
             _tools = value;
-            var missing = DisplayFacts.Missing(value);
-            if (Skip is null && missing.Length > 0) Skip = $"needs {string.Join(" and ", missing)}, not installed here";
+            Skip ??= DisplayFacts.ToolsSkip(value);
         }
     }
 }
