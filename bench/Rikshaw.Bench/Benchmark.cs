@@ -209,7 +209,7 @@ internal static class Benchmark
             // The menu answers input from its first frame on (its loading panel and back key); the main panel follows 3.5 s later by design.
             var menu = StartupBench.FirstFrameMs(b, StartupRuns, "--skip-splash");
             var peak = StartupBench.PeakMemoryMb(b, LevelRun);
-            var f = new StartupFigures(b.Name, Median(bare), Median(splash), Median(menu), peak);
+            var f = new StartupFigures(b.Name, FrameStats.Median(bare), FrameStats.Median(splash), FrameStats.Median(menu), peak);
             figures.Add(f);
             Console.WriteLine($"  {b.Name,-11} {Runs(f.BareMs, bare),-34} {Runs(f.SplashMs, splash),-34} {Runs(f.MenuMs, menu),-34} {peak,8:0} MB");
         }
@@ -277,13 +277,6 @@ internal static class Benchmark
     }
 
     internal static void Target(string what, bool met) => Console.WriteLine($"  [{(met ? "met" : "MISSED")}] {what}");
-
-    private static double Median(double[] v)
-    {
-        if (v.Length == 0) return double.NaN;
-        var s = v.OrderBy(x => x).ToArray();
-        return s[s.Length / 2];
-    }
 
     private static string Build() =>
 #if DEBUG

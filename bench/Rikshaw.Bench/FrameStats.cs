@@ -14,6 +14,14 @@ public readonly record struct FrameStats(double MedianMs, double P99Ms, double B
             bytes.Count(b => b > 0), ms.Length);
     }
 
+    /// <summary>The middle value (the upper one of an even count) of <paramref name="values"/>, left as they are; NaN when there are none.</summary>
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+
     private static double Percentile(double[] sorted, double q)
     {
         if (sorted.Length == 0) return double.NaN;

@@ -36,7 +36,7 @@ internal static class GhostBench
             Frame(session, host.Engine, null, null); // the switch takes effect at this frame's late update
             for (var i = 0; i < Block; i++) Frame(session, host.Engine, shown ? on : off, shown ? worldOn : worldOff);
         }
-        return new Result(Median(on), Median(off), Median(worldOn), Median(worldOff));
+        return new Result(FrameStats.Median(on), FrameStats.Median(off), FrameStats.Median(worldOn), FrameStats.Median(worldOff));
     }
 
     private static void Frame(WindowSession session, Engine engine, List<double>? into, List<double>? world)
@@ -45,11 +45,5 @@ internal static class GhostBench
         session.Frame(engine, 1f / 60f);
         into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         world?.Add(session.Renderer.WorldMs);
-    }
-
-    private static double Median(List<double> v)
-    {
-        v.Sort();
-        return v[v.Count / 2];
     }
 }

@@ -63,12 +63,6 @@ internal static class OverlapBench
             _present.Add(r.PresentMs);
         }
 
-        public Side Side() => new(Median(_ms), Median(_world), Median(_ui), Median(_present));
-
-        private static double Median(List<double> v)
-        {
-            v.Sort();
-            return v[v.Count / 2];
-        }
+        public Side Side() => new(FrameStats.Median(_ms), FrameStats.Median(_world), FrameStats.Median(_ui), FrameStats.Median(_present));
     }
 }

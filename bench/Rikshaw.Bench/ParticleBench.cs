@@ -61,7 +61,7 @@ internal static class ParticleBench
             particles.Shown = true;
         }
         quads.Sort();
-        return new Result(Median(on), Median(off), Median(worldOn), Median(worldOff), Median(presentOn), Median(presentOff),
+        return new Result(FrameStats.Median(on), FrameStats.Median(off), FrameStats.Median(worldOn), FrameStats.Median(worldOff), FrameStats.Median(presentOn), FrameStats.Median(presentOff),
             quads[quads.Count / 2], quads[^1], QualityPresets.Name(options[GameOptions.Quality]), options[GameOptions.Particles]);
     }
 
@@ -145,11 +145,5 @@ internal static class ParticleBench
             _seed = _seed * 1664525u + 1013904223u;
             return (_seed >> 8) / 16777216f;
         }
-    }
-
-    private static double Median(List<double> v)
-    {
-        v.Sort();
-        return v[v.Count / 2];
     }
 }

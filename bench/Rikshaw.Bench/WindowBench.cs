@@ -86,14 +86,8 @@ internal static class WindowBench
         }
 
         public FrameStats Stats() => FrameStats.Of(_ms[.._n], _bytes[.._n]);
-        public double MedianPresent() => Median(_present[.._n]);
-        public double MedianWorld() => Median(_world[.._n]);
-        public double MedianUi() => Median(_ui[.._n]);
-
-        private static double Median(double[] v)
-        {
-            Array.Sort(v);
-            return v.Length == 0 ? double.NaN : v[v.Length / 2];
-        }
+        public double MedianPresent() => FrameStats.Median(_present[.._n]);
+        public double MedianWorld() => FrameStats.Median(_world[.._n]);
+        public double MedianUi() => FrameStats.Median(_ui[.._n]);
     }
 }
