@@ -65,14 +65,37 @@ public static class DesktopPrefs
         if (prefs.WindowSize != (window.Width, window.Height)) prefs.WindowSize = (window.Width, window.Height);
     }
 
-    /// <summary>Puts back the stored window size and fullscreen flag; the desktop calls it as the window opens.</summary>
+    /// <summary>
+    /// Puts back the stored window size and fullscreen flag; the desktop calls it as the window opens. A window
+    /// (stored or first) larger than the monitor opens at the largest size that fits it instead: without a window
+    /// manager to shrink it, its bottom and right edge (the pedals, the dialogs' buttons) would be off the screen.
+    /// </summary>
     public static void RestoreWindow(Engine engine)
     {
         if (Window(engine) is not { } window) return;
         var prefs = GamePrefs.Of(engine);
-        if (prefs.WindowSize is { } size && (size.Width != window.Width || size.Height != window.Height))
+        var size = prefs.WindowSize ?? (window.Width, window.Height);
+        if (!OnMonitor(window, size)) size = LargestThatFits(window);
+        if (size.Width != window.Width || size.Height != window.Height)
             window.SetSize(size.Width, size.Height);
         if (prefs.Fullscreen is { } fullscreen && fullscreen != window.IsFullscreen)
             window.ToggleFullscreen();
+    }
+
+    // A monitor of unknown size (0) takes any window.
+    private static bool OnMonitor(IWindowSettings window, (int Width, int Height) size) =>
+        window.MonitorWidth <= 0 || window.MonitorHeight <= 0
+        || (size.Width <= window.MonitorWidth && size.Height <= window.MonitorHeight);
+
+    /// <summary>The largest offered size that fits the monitor with its frame; on a monitor smaller than all of them, its width at 16:9.</summary>
+    public static (int Width, int Height) LargestThatFits(IWindowSettings window)
+    {
+        for (var i = WindowSizes.Length - 1; i >= 0; i--)
+        {
+            var s = WindowSizes[i];
+            if (s.Width <= window.MonitorWidth && s.Height + FrameRoom <= window.MonitorHeight) return s;
+        }
+        var width = Math.Min(window.MonitorWidth, (window.MonitorHeight - FrameRoom) * 16 / 9);
+        return (width, width * 9 / 16);
     }
 }

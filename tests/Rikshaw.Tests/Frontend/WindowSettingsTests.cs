@@ -63,6 +63,26 @@ public sealed class WindowSettingsTests
         Assert.Equal("Window: 1111x700", panel.windowSizeText.Text);
     }
 
+    // The window opens at 1280x720; "" is a first start with no size stored.
+    [Theory]
+    [InlineData(800, 600, "", new[] { "800x450" })]
+    [InlineData(1024, 768, "", new[] { "960x540" })]
+    [InlineData(1280, 720, "", new string[0])]
+    [InlineData(1920, 1080, "", new string[0])]
+    [InlineData(1920, 1080, "2560x1440", new[] { "1600x900" })]
+    [InlineData(800, 600, "700x500", new[] { "700x500" })]
+    [InlineData(1920, 1080, "1600x900", new[] { "1600x900" })]
+    public void A_window_larger_than_the_monitor_opens_at_the_largest_size_that_fits(int monitorWidth, int monitorHeight, string stored, string[] calls)
+    {
+        var store = stored == "" ? Front.Store() : Front.Store((PrefKeys.WindowSize, stored));
+        var host = Fixtures.Game(store);
+        host.WindowSettings.MonitorWidth = monitorWidth;
+        host.WindowSettings.MonitorHeight = monitorHeight;
+        DesktopPrefs.RestoreWindow(host.Engine);
+        Assert.Equal(calls, host.WindowSettings.Calls);
+        Assert.True(host.WindowSettings.Width <= monitorWidth && host.WindowSettings.Height <= monitorHeight);
+    }
+
     [Fact]
     public void A_window_resized_by_its_edge_opens_at_that_size_at_the_next_start()
     {
