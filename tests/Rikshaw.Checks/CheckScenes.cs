@@ -40,6 +40,7 @@ public static class CheckScenes
     public static void Register(Engine engine)
     {
         engine.Scenes.Register("RenderCheck", BuildCheck);
+        engine.Scenes.Register("LightCheck", LightCheck.Build);
         engine.Scenes.Register("UiCheck", BuildUiCheck);
         engine.Scenes.Register("InputCheck", BuildInputCheck);
         engine.Scenes.Register("SoundSideCheck", SoundSideCheck.Build);

@@ -8,8 +8,8 @@ namespace Rikshaw.Desktop.Rendering;
 /// Our world shader: a sun, ambient light, per-vertex colour times the renderer's colour, emission,
 /// unlit surfaces and linear fog by view depth. In its instanced form the bottom row of each instance
 /// matrix carries the renderer's colour and flags, since Raylib has no per-instance colour. Its world
-/// form draws merged static meshes, already in world space with their colours in the vertices and
-/// normals of unit length: no matrix per vertex, the flags in a uniform.
+/// form draws merged static meshes, already in world space with their lit colours in the vertices
+/// (<see cref="StaticLight"/>): no matrix and no lighting per vertex, only the fog.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -59,27 +59,21 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Software GL shades vertices on the thread that issues the draws; this one does a third less work per vertex.
+    // Software GL shades vertices on the thread that issues the draws: the world form's come lit already
+    // (StaticGeometry), so it only moves them and works out their fog.
     private const string WorldVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
         uniform vec2 fogRange;
-        uniform vec2 shading;
         out vec4 fragColor;
         out float fragFog;
 
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            float diffuse = max(dot(vertexNormal, -sunDir), 0.0);
-            vec3 lit = vertexColor.rgb * (ambient + sunColor * diffuse);
-            fragColor = vec4(mix(lit, vertexColor.rgb, max(shading.x, shading.y)), vertexColor.a);
+            fragColor = vertexColor;
             fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
         }
         """;
@@ -114,7 +108,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange, _shading, _fogScale;
+    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange, _fogScale;
 
     public LitShader(bool worldSpace = false)
     {
@@ -123,7 +117,6 @@ internal sealed unsafe class LitShader : IDisposable
         if (!Valid) return;
         // Our instanced draws read the model matrix from this attribute; mvp is then view x projection.
         if (!worldSpace) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _shading = RL.GetShaderLocation(Shader, "shading");
         _fogScale = RL.GetShaderLocation(Shader, "fogScale");
         _sunDir = RL.GetShaderLocation(Shader, "sunDir");
         _sunColor = RL.GetShaderLocation(Shader, "sunColor");
@@ -147,11 +140,9 @@ internal sealed unsafe class LitShader : IDisposable
         RL.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Emission and the unlit flag of the next draws of the world form (its shader bound).</summary>
+    /// <summary>How much fog the next draws of the world form take for their emission and unlit flag (its shader bound).</summary>
     public void SetShading(float emission, bool unlit)
     {
-        var v = new Vector2(emission, unlit ? 1f : 0f);
-        Rlgl.SetUniform(_shading, &v, (int)ShaderUniformDataType.Vec2, 1);
         // Glowing things stay visible further into the haze; unlit ones take none.
         var fog = (1f - 0.6f * emission) * (unlit ? 0f : 1f);
         Rlgl.SetUniform(_fogScale, &fog, (int)ShaderUniformDataType.Float, 1);
@@ -159,7 +150,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
 
-    private static Vector3 Rgb(Platform.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+    private static Vector3 Rgb(Platform.Color c) => StaticLight.Rgb(c);
 
     /// <summary>Packs alpha, emission and the unlit flag into one float that stays exact (below 2^24).</summary>
     public static float PackFlags(Platform.Color c, float emission, bool unlit) =>

@@ -9,23 +9,26 @@ namespace Rikshaw.Desktop.Rendering;
 /// Every merged static mesh of a scene in one vertex buffer, with all their index lists in one array
 /// (offset to that buffer), and the buffer of indices each frame draws from: the renderer copies the
 /// ranges of the pieces it picked into it and draws each kind of shading in one call, so the driver is
-/// asked a few times a frame however many pieces and blocks are in view. Built once for a set of
-/// merged meshes (a restart of the same town reuses it).
+/// asked a few times a frame however many pieces and blocks are in view. Each vertex holds its position and
+/// its colour already lit by the scene's sun (<see cref="StaticLight"/>). Built once for a set of merged
+/// meshes and a light (a restart of the same town reuses it).
 /// </summary>
 internal sealed unsafe class StaticGeometry : IDisposable
 {
     // Attribute locations Raylib binds in every shader it loads.
-    private const uint PositionAttribute = 0, NormalAttribute = 2, ColorAttribute = 3;
-    private const int FloatType = 0x1406, UnsignedByteType = 0x1401;
+    private const uint PositionAttribute = 0, ColorAttribute = 3;
+    private const int FloatType = 0x1406;
 
     private readonly Dictionary<StaticChunk, (int First, bool Translucent)> _firstIndex = new(ReferenceEqualityComparer.Instance);
     private uint _vao, _vbo, _ebo;
     private int _eboCapacity;
 
-    private StaticGeometry(int generation) => Generation = generation;
+    private StaticGeometry(int generation, StaticLight light) => (Generation, Light) = (generation, light);
 
     /// <summary>The GL context it was uploaded to.</summary>
     public int Generation { get; }
+    /// <summary>The light its colours were worked out in.</summary>
+    public StaticLight Light { get; }
     /// <summary>Every chunk's indices, one after the other, pointing into the shared vertex buffer.</summary>
     public uint[] Indices { get; private set; } = [];
 
@@ -40,18 +43,18 @@ internal sealed unsafe class StaticGeometry : IDisposable
         return found;
     }
 
+    // The colour in floats: rounded to bytes it would shift some pixels a level from the instanced shader's.
     [StructLayout(LayoutKind.Sequential)]
     private struct Vertex
     {
         public Vector3 Position;
-        public Vector3 Normal;
-        public Platform.Color Color;
+        public Vector4 Color;
     }
 
-    /// <summary>Uploads every chunk of <paramref name="chunks"/> (each once) into one vertex buffer.</summary>
-    public static StaticGeometry Build(IEnumerable<StaticChunk> chunks, int generation)
+    /// <summary>Uploads every chunk of <paramref name="chunks"/> (each once) into one vertex buffer, lit by <paramref name="light"/>.</summary>
+    public static StaticGeometry Build(IEnumerable<StaticChunk> chunks, int generation, StaticLight light)
     {
-        var g = new StaticGeometry(generation);
+        var g = new StaticGeometry(generation, light);
         var list = new List<StaticChunk>();
         int vertices = 0, indices = 0;
         foreach (var c in chunks)
@@ -68,8 +71,9 @@ internal sealed unsafe class StaticGeometry : IDisposable
         foreach (var c in list)
         {
             var m = c.Mesh;
+            var glow = MathF.Max(c.Emission, c.Unlit ? 1f : 0f);
             for (var k = 0; k < m.Positions.Length; k++)
-                data[v + k] = new Vertex { Position = m.Positions[k], Normal = m.Normals[k], Color = m.Colors?[k] ?? Platform.Color.White };
+                data[v + k] = new Vertex { Position = m.Positions[k], Color = light.Shade(m.Colors?[k] ?? Platform.Color.White, m.Normals[k], glow) };
             for (var k = 0; k < m.Indices.Length; k++) all[i + k] = (uint)(v + m.Indices[k]);
             v += m.Positions.Length;
             i += m.Indices.Length;
@@ -80,9 +84,7 @@ internal sealed unsafe class StaticGeometry : IDisposable
         fixed (Vertex* p = data) g._vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(Vertex), false);
         Rlgl.SetVertexAttribute(PositionAttribute, 3, FloatType, false, sizeof(Vertex), 0);
         Rlgl.EnableVertexAttribute(PositionAttribute);
-        Rlgl.SetVertexAttribute(NormalAttribute, 3, FloatType, false, sizeof(Vertex), 12);
-        Rlgl.EnableVertexAttribute(NormalAttribute);
-        Rlgl.SetVertexAttribute(ColorAttribute, 4, UnsignedByteType, true, sizeof(Vertex), 24);
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, FloatType, false, sizeof(Vertex), 12);
         Rlgl.EnableVertexAttribute(ColorAttribute);
         g._eboCapacity = 1 << 16;
         g._ebo = Rlgl.LoadVertexBufferElement(null, g._eboCapacity * sizeof(uint), true);

@@ -169,7 +169,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frameIndexCount = 0;
         for (var k = 0; k < _kinds.Count; k++) _kinds[k] = _kinds[k] with { First = 0, Count = 0 };
         if (_statics.Count == 0 || !GlCommands.CanDrawWideIndices) return;
-        var geometry = GeometryFor(_statics);
+        var geometry = GeometryFor(_statics, StaticLight.Of(engine.Scenes.ActiveScene.RenderSettings));
         Occluders(in view, graphics);
         for (var i = 0; i < _statics.Count; i++)
         {
@@ -228,17 +228,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// The shared geometry holding every live batch's meshes, each batch told where its meshes' indices
-    /// start; built again only when a batch brings meshes it does not hold (another town) or the GL
-    /// context is new.
+    /// start; built again only when a batch brings meshes it does not hold (another town), the scene's
+    /// light is another or the GL context is new.
     /// </summary>
-    private StaticGeometry GeometryFor(List<StaticBatch> batches)
+    private StaticGeometry GeometryFor(List<StaticBatch> batches, StaticLight light)
     {
-        var stale = _geometry is null || _geometry.Generation != GpuMesh.ContextGeneration;
+        var stale = _geometry is null || _geometry.Generation != GpuMesh.ContextGeneration || _geometry.Light != light;
         for (var i = 0; i < batches.Count && !stale; i++)
             stale = !Resolve(batches[i], _geometry!);
         if (!stale) return _geometry!;
         _geometry?.Dispose();
-        _geometry = StaticGeometry.Build(batches.SelectMany(b => b.Chunks), GpuMesh.ContextGeneration);
+        _geometry = StaticGeometry.Build(batches.SelectMany(b => b.Chunks), GpuMesh.ContextGeneration, light);
         foreach (var b in batches) Resolve(b, _geometry);
         return _geometry;
     }
