@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Rikshaw.Platform;
 
@@ -26,6 +29,9 @@ public sealed class OcclusionBuffer
     private Matrix4x4 _viewProjection;
     private Vector3 _eye;
     private float _near;
+    // The nearest depth written and the rectangle of cells written to, so most shown boxes are told so early.
+    private float _nearest;
+    private int _x0, _x1, _y0, _y1;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -49,6 +55,8 @@ public sealed class OcclusionBuffer
         _viewProjection = viewProjection;
         _eye = eye;
         _near = MathF.Max(near, 1e-3f);
+        _nearest = float.PositiveInfinity;
+        (_x0, _x1, _y0, _y1) = (int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
         Occluders = 0;
     }
 
@@ -96,31 +104,82 @@ public sealed class OcclusionBuffer
     public bool IsHidden(in BoundingBox box)
     {
         if (Occluders == 0) return false;
-        Corners(box.Min - new Vector3(Margin), box.Max + new Vector3(Margin));
-        var nearest = float.PositiveInfinity;
-        var lo = new Vector2(float.PositiveInfinity);
-        var hi = new Vector2(float.NegativeInfinity);
-        for (var i = 0; i < 8; i++)
-        {
-            if (_clip[i].W < _near) return false;
-            nearest = MathF.Min(nearest, _clip[i].W);
-            var p = Project(_clip[i]);
-            lo = Vector2.Min(lo, p);
-            hi = Vector2.Max(hi, p);
-        }
-        // Every cell the outline touches, as far as it is on the screen.
+        var min = box.Min - new Vector3(Margin);
+        var max = box.Max + new Vector3(Margin);
+        // The corners as Corners works them out, kept in registers.
+        ref readonly var m = ref _viewProjection;
+        var c0 = Vector4.Transform(new Vector4(min, 1f), m);
+        var size = max - min;
+        var dx = new Vector4(m.M11, m.M12, m.M13, m.M14) * size.X;
+        var dy = new Vector4(m.M21, m.M22, m.M23, m.M24) * size.Y;
+        var dz = new Vector4(m.M31, m.M32, m.M33, m.M34) * size.Z;
+        var c1 = c0 + dx;
+        var c2 = c0 + dy;
+        var c3 = c1 + dy;
+        var c4 = c0 + dz;
+        var c5 = c1 + dz;
+        var c6 = c2 + dz;
+        var c7 = c3 + dz;
+        var nearest = MathF.Min(MathF.Min(MathF.Min(c0.W, c1.W), MathF.Min(c2.W, c3.W)), MathF.Min(MathF.Min(c4.W, c5.W), MathF.Min(c6.W, c7.W)));
+        // Not wholly in front of the camera plane, or nearer than anything drawn: nothing can hide it.
+        if (!(nearest >= _near) || nearest <= _nearest) return false;
+        var p0 = Project(c0);
+        var lo = p0;
+        var hi = p0;
+        Take(Project(c1), ref lo, ref hi);
+        Take(Project(c2), ref lo, ref hi);
+        Take(Project(c3), ref lo, ref hi);
+        Take(Project(c4), ref lo, ref hi);
+        Take(Project(c5), ref lo, ref hi);
+        Take(Project(c6), ref lo, ref hi);
+        Take(Project(c7), ref lo, ref hi);
         var x0 = Math.Max(0, (int)MathF.Floor(lo.X));
         var x1 = Math.Min(Width - 1, (int)MathF.Floor(hi.X));
         var y0 = Math.Max(0, (int)MathF.Floor(lo.Y));
         var y1 = Math.Min(Height - 1, (int)MathF.Floor(hi.Y));
         if (x0 > x1 || y0 > y1) return false;
+        // Cells outside what has been written to hold nothing.
+        if (x0 < _x0 || x1 > _x1 || y0 < _y0 || y1 > _y1) return false;
         for (var y = y0; y <= y1; y++)
-        {
-            var row = _depth.AsSpan(y * Width + x0, x1 - x0 + 1);
-            for (var x = 0; x < row.Length; x++)
-                if (row[x] >= nearest) return false;
-        }
+            if (Reaches(_depth.AsSpan(y * Width + x0, x1 - x0 + 1), nearest)) return false;
         return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Take(Vector2 p, ref Vector2 lo, ref Vector2 hi)
+    {
+        lo = Vector2.Min(lo, p);
+        hi = Vector2.Max(hi, p);
+    }
+
+    /// <summary>Every cell of the row that is beyond <paramref name="depth"/> brought to it.</summary>
+    private static void Lower(Span<float> row, float depth)
+    {
+        var x = 0;
+        if (Vector256.IsHardwareAccelerated && row.Length >= Vector256<float>.Count)
+        {
+            var d = Vector256.Create(depth);
+            ref var first = ref MemoryMarshal.GetReference(row);
+            for (; x <= row.Length - Vector256<float>.Count; x += Vector256<float>.Count)
+                Vector256.Min(Vector256.LoadUnsafe(ref first, (nuint)x), d).StoreUnsafe(ref first, (nuint)x);
+        }
+        for (; x < row.Length; x++)
+            if (row[x] > depth) row[x] = depth;
+    }
+
+    /// <summary>True if any cell of the row is at or beyond <paramref name="depth"/>.</summary>
+    private static bool Reaches(ReadOnlySpan<float> row, float depth)
+    {
+        var x = 0;
+        if (Vector256.IsHardwareAccelerated && row.Length >= Vector256<float>.Count)
+        {
+            var d = Vector256.Create(depth);
+            for (; x <= row.Length - Vector256<float>.Count; x += Vector256<float>.Count)
+                if (Vector256.GreaterThanOrEqualAny(Vector256.Create(row.Slice(x, Vector256<float>.Count)), d)) return true;
+        }
+        for (; x < row.Length; x++)
+            if (row[x] >= depth) return true;
+        return false;
     }
 
     /// <summary>The box's corners in clip space, corner i at max along x, y, z where bits 0, 1, 2 of i are set.</summary>
@@ -144,6 +203,7 @@ public sealed class OcclusionBuffer
     }
 
     /// <summary>Clip space to buffer cells: x to the right, y downwards, a cell one unit square.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector2 Project(Vector4 c) => new((c.X / c.W * 0.5f + 0.5f) * Width, (0.5f - c.Y / c.W * 0.5f) * Height);
 
     /// <summary>The convex hull of the first <paramref name="n"/> points into <see cref="_hull"/> (monotone chain); its corner count.</summary>
@@ -226,8 +286,9 @@ public sealed class OcclusionBuffer
             var x1 = (int)MathF.Min(Width, MathF.Floor(r));
             if (x1 <= x0) continue;
             var row = _depth.AsSpan(y * Width + x0, x1 - x0);
-            for (var x = 0; x < row.Length; x++)
-                if (row[x] > depth) row[x] = depth;
+            Lower(row, depth);
+            _nearest = MathF.Min(_nearest, depth);
+            (_x0, _x1, _y0, _y1) = (Math.Min(_x0, x0), Math.Max(_x1, x1 - 1), Math.Min(_y0, y), Math.Max(_y1, y));
         }
     }
 }

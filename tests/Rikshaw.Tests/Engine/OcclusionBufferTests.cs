@@ -82,4 +82,26 @@ public class OcclusionBufferTests
         buffer.Begin(new Matrix4x4(f * 9 / 16f, 0, 0, 0, 0, f, 0, 0, 0, 0, 1, 1, 0, 0, -0.2f, 0), Vector3.Zero, 0.1f, 256, 144);
         Assert.False(buffer.IsHidden(behind));
     }
+
+    // A near wall on the left drawn first, then a far one on the right: what each hides is its own to say,
+    // whichever was drawn last and however near the other one is.
+    private static readonly BoundingBox NearLeft = Box(-12, -5, 15, -1, 5, 16);
+    private static readonly BoundingBox FarRight = Box(1, -5, 60, 40, 15, 61);
+
+    [Theory]
+    [InlineData("behind the near wall, nearer than the far one", -5, -1, 30, -4, 1, 31, true)]
+    [InlineData("behind the near wall, far back", -40, -1, 100, -30, 1, 101, true)]
+    [InlineData("behind the far wall", 10, -1, 80, 12, 1, 82, true)]
+    [InlineData("between the walls' depths, in front of the far one", 10, -1, 40, 12, 1, 42, false)]
+    [InlineData("behind both, across the gap between them", -3, -1, 100, 6, 1, 101, false)]
+    [InlineData("behind the far wall, peeking over its top", 10, 20, 80, 12, 40, 82, false)]
+    [InlineData("nearer than either", -2, -1, 8, -1.5f, 1, 9, false)]
+    public void Each_of_two_solid_boxes_hides_what_is_behind_it_alone(string what, float x0, float y0, float z0, float x1, float y1, float z1, bool hidden)
+    {
+        foreach (var order in new[] { new[] { NearLeft, FarRight }, new[] { FarRight, NearLeft } })
+        {
+            var buffer = Looking(Vector3.Zero, order);
+            Assert.True(buffer.IsHidden(Box(x0, y0, z0, x1, y1, z1)) == hidden, $"{what}: expected {(hidden ? "hidden" : "shown")}");
+        }
+    }
 }
