@@ -107,10 +107,13 @@ public sealed class MeshBuilder
         for (var r = 0; r <= rings; r++)
         {
             var phi = MathF.PI * r / rings;
+            // Both poles exactly on the axis (the float sine of pi is not 0), so the triangles that meet there have
+            // no area and a merge can leave them out.
+            var across = r == rings ? 0f : MathF.Sin(phi);
             for (var s = 0; s <= segments; s++)
             {
                 var theta = MathF.Tau * s / segments;
-                var n = new Vector3(MathF.Sin(phi) * MathF.Sin(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(theta));
+                var n = new Vector3(across * MathF.Sin(theta), MathF.Cos(phi), across * MathF.Cos(theta));
                 Vertex(center + n * radius * sc, Vector3.Normalize(n / sc), col);
             }
         }

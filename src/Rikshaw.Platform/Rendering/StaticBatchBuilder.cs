@@ -23,7 +23,8 @@ public readonly record struct StaticItem(string Name, Mesh Mesh, Matrix4x4 World
     public BoundingBox? Occluder { get; init; }
     /// <summary>
     /// Its faces grouped by the way they face (each axis both ways, and the rest), each group a piece of its
-    /// own: a group whose faces all turn their backs to the eye is not sent to be drawn.
+    /// own: a group whose faces all turn their backs to the eye is not sent to be drawn. A triangle with two
+    /// corners on the same point (a sphere's at its poles) faces no way and covers no pixel: it is left out.
     /// </summary>
     public bool SplitByFacing { get; init; }
 }
@@ -186,12 +187,12 @@ public sealed class StaticBatchBuilder
             _pos = new Vector3[_vertices];
             _nrm = new Vector3[_vertices];
             _col = new Color[_vertices];
-            _idx = new ushort[_nearIndices + _farIndices];
             _nearWays = new Facings?[_items.Count];
             _farWays = new Facings?[_items.Count];
-            // The ways first, so the pieces are counted before any is made.
+            // The ways first, so the pieces and the triangles left out are counted before any is made.
             var count = 0;
             for (var i = 0; i < _items.Count; i++) count += PiecesOf(i);
+            _idx = new ushort[_nearIndices + _farIndices];
             _pieces = new StaticPiece[count];
             _farAt = _nearIndices;
             for (var i = 0; i < _items.Count; i++) Write(i);
@@ -206,6 +207,8 @@ public sealed class StaticBatchBuilder
             var normals = NormalMatrix(it.World);
             var near = _nearWays[i] = facings.Of(it.Mesh, it.World, normals);
             var far = FarOf(it) is { } farMesh ? _farWays[i] = facings.Of(farMesh, it.World, normals) : null;
+            _nearIndices -= 3 * near.Triangles[NoWay];
+            _farIndices -= 3 * (far?.Triangles[NoWay] ?? 0);
             var count = 0;
             for (var g = 0; g <= AnyWay; g++)
                 if (near.Triangles[g] + (far?.Triangles[g] ?? 0) > 0) count++;
@@ -277,6 +280,8 @@ public sealed class StaticBatchBuilder
 
         private static readonly Vector3[] Axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         internal const int AnyWay = 6;
+        /// <summary>The way of a triangle without area: it is not written.</summary>
+        internal const int NoWay = AnyWay + 1;
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static int Vertices(Mesh mesh, in StaticItem it, in Matrix4x4 normals, Vector3[] pos, Vector3[] nrm, Color[] col, ref int vertex)
@@ -345,6 +350,7 @@ public sealed class StaticBatchBuilder
             for (var i = 0; i + 2 < src.Length; i += 3)
             {
                 var g = ways[i / 3];
+                if (g == NoWay) continue;
                 var index = at[g];
                 at[g] = index + 3;
                 Triangle(src, i, first, mirrored, idx, index);
@@ -370,7 +376,7 @@ public sealed class StaticBatchBuilder
         }
 
         /// <summary>
-        /// Which axis a triangle faces along once placed (<see cref="AnyWay"/> if none): worked out from the
+        /// Which axis a triangle faces along once placed (<see cref="AnyWay"/> if none, <see cref="NoWay"/> if it has no area): worked out from the
         /// mesh's own corners in double precision, where a box's faces are exactly square to its axes, and turned
         /// as normals are (the winding put back after a mirror faces the same way).
         /// </summary>
@@ -378,6 +384,8 @@ public sealed class StaticBatchBuilder
         private static int WayOf(Mesh mesh, int a, int b, int c, in Matrix4x4 normals)
         {
             var (pa, pb, pc) = (mesh.Positions[a], mesh.Positions[b], mesh.Positions[c]);
+            // Two corners on one point stay on one point wherever the thing is put.
+            if (pa == pb || pb == pc || pa == pc) return NoWay;
             double ux = pb.X - pa.X, uy = pb.Y - pa.Y, uz = pb.Z - pa.Z;
             double vx = pc.X - pa.X, vy = pc.Y - pa.Y, vz = pc.Z - pa.Z;
             var local = new Vector3((float)(uy * vz - uz * vy), (float)(uz * vx - ux * vz), (float)(ux * vy - uy * vx));
@@ -417,7 +425,10 @@ public sealed class StaticBatchBuilder
         private static byte Mul(byte a, byte b) => (byte)((a * b + 127) / 255);
     }
 
-    /// <summary>Which way each triangle of a mesh faces once turned (<see cref="Accumulator.AnyWay"/> for none), and how many face each way.</summary>
+    /// <summary>
+    /// Which way each triangle of a mesh faces once turned (<see cref="Accumulator.AnyWay"/> for none of the axes,
+    /// <see cref="Accumulator.NoWay"/> for no area), and how many face each way.
+    /// </summary>
     private sealed class Facings(byte[] ways, int[] triangles)
     {
         public byte[] Ways { get; } = ways;
@@ -439,7 +450,7 @@ public sealed class StaticBatchBuilder
             lock (_gate)
                 if (_known.TryGetValue(key, out var known)) return known;
             var ways = new byte[mesh.Indices.Length / 3];
-            var triangles = new int[Accumulator.AnyWay + 1];
+            var triangles = new int[Accumulator.NoWay + 1];
             Accumulator.Classify(mesh, normals, ways, triangles);
             var made = new Facings(ways, triangles);
             // Two threads may work the same one out at once: both get the first one kept.

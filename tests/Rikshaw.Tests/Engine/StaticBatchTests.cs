@@ -246,6 +246,68 @@ public class StaticBatchTests
             if (axis != Vector3.Zero) Assert.Equal(corners.Min(c => Vector3.Dot(axis, c)), -p.Facing.W, 5);
         }
     }
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(30f, 1f)]
+    [InlineData(90f, -1f)] // mirrored: each triangle's winding is put back
+    public void Split_by_facing_triangles_without_area_are_left_out_and_every_other_one_is_sent_once(float yaw, float mirror)
+    {
+        // A crown of leaves as the town's trees have them: a squashed sphere, whose triangles at both poles have two
+        // corners on the pole; its far stand-in a few triangles, one of them with two corners on one point.
+        const int segments = 7;
+        var crown = new MeshBuilder().Sphere(new Vector3(0, 3.9f, 0), 2.2f, 4, segments, Color.White, new Vector3(1f, 0.8f, 1f)).Build();
+        var farCorners = new Vector3[] { new(0, 1, 0), new(0, 1, 1), new(1, 1, 0), new(2, 0, 0), new(2, 1, 0), new(2, 0, 0), new(0, 0, 1), new(1, 0, 1), new(0, 1, 1) };
+        var stand = new Mesh(farCorners, farCorners.Select(_ => Vector3.UnitY).ToArray(), Enumerable.Range(0, 9).Select(i => (ushort)i).ToArray());
+        var world = Pose(new Vector3(52, 0.15f, -7), yaw, new Vector3(1.1f * mirror, 0.9f, 1.1f));
+        var item = new StaticItem("Tree", crown, world, Color.White) { SplitByFacing = true, FarMesh = stand, FarDistance = 65 };
+        var chunk = Assert.Single(StaticBatchBuilder.Merge([item]));
+        var m = chunk.Mesh;
+
+        // Each triangle as its three corners in the world, in the order they turn (a mirror reverses it), starting anywhere.
+        static string Key(Vector3 a, Vector3 b, Vector3 c)
+        {
+            string[] k = [$"{a}|{b}|{c}", $"{b}|{c}|{a}", $"{c}|{a}|{b}"];
+            return k.Min(StringComparer.Ordinal)!;
+        }
+        List<string> Source(Mesh mesh, out int flat)
+        {
+            var keys = new List<string>();
+            flat = 0;
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+                if (a == b || b == c || a == c) { flat++; continue; }
+                var (wa, wb, wc) = (Vector3.Transform(a, world), Vector3.Transform(b, world), Vector3.Transform(c, world));
+                keys.Add(mirror > 0 ? Key(wa, wb, wc) : Key(wa, wc, wb));
+            }
+            return keys;
+        }
+        List<string> Sent(Func<StaticPiece, (int First, int Count)> range)
+        {
+            var keys = new List<string>();
+            foreach (var p in chunk.Pieces)
+            {
+                var (first, count) = range(p);
+                for (var t = first; t < first + count; t += 3)
+                {
+                    var (a, b, c) = (m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]]);
+                    Assert.False(a == b || b == c || a == c, $"a triangle without area at {a} is sent");
+                    keys.Add(Key(a, b, c));
+                }
+            }
+            return keys;
+        }
+
+        var near = Source(crown, out var flatNear);
+        var far = Source(stand, out var flatFar);
+        Assert.Equal(2 * segments, flatNear);
+        Assert.Equal(1, flatFar);
+        Assert.Equal(near.Order(StringComparer.Ordinal), Sent(p => (p.NearFirst, p.NearCount)).Order(StringComparer.Ordinal));
+        Assert.Equal(far.Order(StringComparer.Ordinal), Sent(p => (p.FarFirst, p.FarCount)).Order(StringComparer.Ordinal));
+        // Nothing else in the merged index list: no slot kept for what was left out.
+        Assert.Equal(3 * (near.Count + far.Count), m.Indices.Length);
+    }
+
     [Fact]
     public void Things_of_one_mesh_turned_differently_across_groups_each_face_their_own_way()
     {

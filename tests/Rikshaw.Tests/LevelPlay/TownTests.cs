@@ -111,8 +111,18 @@ public class TownTests
         Assert.InRange(town.Batches.Sum(b => b.Chunks.Sum(c => c.Pieces.Length)), items.Count, items.Count * 7);
         // Every house hides what lies behind it.
         Assert.Equal(items.Count(i => i.Name == "House"), town.Batches.Sum(b => b.Chunks.Sum(c => c.Occluders.Length)));
-        Assert.Equal(items.Sum(i => i.Mesh.Indices.Length + (i.FarMesh?.Indices.Length ?? 0)),
-            town.Batches.Sum(b => b.Chunks.Sum(c => c.Mesh.Indices.Length)));
+        // Every triangle is merged but those without area (two corners on one point), which show nothing.
+        static int Shown(Mesh? m)
+        {
+            var n = 0;
+            for (var t = 0; m is not null && t < m.Indices.Length; t += 3)
+            {
+                var (p, q, r) = (m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]]);
+                if (p != q && q != r && p != r) n += 3;
+            }
+            return n;
+        }
+        Assert.Equal(items.Sum(i => Shown(i.Mesh) + Shown(i.FarMesh)), town.Batches.Sum(b => b.Chunks.Sum(c => c.Mesh.Indices.Length)));
         // A block's batch holds the block and the roads about it, not things from across the town.
         foreach (var b in town.Batches.Where(b => b.SceneObject.Name != "Ground"))
         {
