@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rikshaw.Platform;
@@ -71,10 +72,7 @@ internal sealed unsafe class StaticGeometry : IDisposable
         foreach (var c in list)
         {
             var m = c.Mesh;
-            var glow = MathF.Max(c.Emission, c.Unlit ? 1f : 0f);
-            for (var k = 0; k < m.Positions.Length; k++)
-                data[v + k] = new Vertex { Position = m.Positions[k], Color = light.Shade(m.Colors?[k] ?? Platform.Color.White, m.Normals[k], glow) };
-            for (var k = 0; k < m.Indices.Length; k++) all[i + k] = (uint)(v + m.Indices[k]);
+            Fill(data, v, all, i, m, MathF.Max(c.Emission, c.Unlit ? 1f : 0f), in light);
             v += m.Positions.Length;
             i += m.Indices.Length;
         }
@@ -90,6 +88,17 @@ internal sealed unsafe class StaticGeometry : IDisposable
         g._ebo = Rlgl.LoadVertexBufferElement(null, g._eboCapacity * sizeof(uint), true);
         Rlgl.DisableVertexArray();
         return g;
+    }
+
+    // A whole town's vertices go through here at a scene's first frame: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Fill(Vertex[] data, int v, uint[] all, int i, Platform.Mesh m, float glow, in StaticLight light)
+    {
+        var (positions, normals, colours) = (m.Positions, m.Normals, m.Colors);
+        for (var k = 0; k < positions.Length; k++)
+            data[v + k] = new Vertex { Position = positions[k], Color = light.Shade(colours?[k] ?? Platform.Color.White, normals[k], glow) };
+        var indices = m.Indices;
+        for (var k = 0; k < indices.Length; k++) all[i + k] = (uint)(v + indices[k]);
     }
 
     /// <summary>This frame's index list (grown, once in a while, to fit).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rikshaw.Platform;
 
 namespace Rikshaw.Desktop.Rendering;
@@ -19,6 +20,7 @@ internal readonly record struct StaticLight(Vector3 SunDirection, Vector3 Sun, V
     /// The colour of a vertex of colour <paramref name="c"/> and unit normal <paramref name="n"/>, glowing by
     /// <paramref name="glow"/> (emission, or 1 for unlit): lit, then mixed towards its own colour by the glow.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector4 Shade(Color c, Vector3 n, float glow)
     {
         // Each step as software GL takes it (a byte scaled by 1/255, no fused multiply-adds, mix(x, y, a) as
