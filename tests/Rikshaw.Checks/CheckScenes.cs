@@ -46,6 +46,7 @@ public static class CheckScenes
         engine.Scenes.Register("SoundSideCheck", SoundSideCheck.Build);
         engine.Scenes.Register("ParticleCheck", ParticleCheck.Build);
         LoadCheck.Register(engine);
+        OcclusionCheck.Register(engine);
     }
 
     public static void BuildInputCheck(Scene scene)

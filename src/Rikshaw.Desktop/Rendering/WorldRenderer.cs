@@ -168,6 +168,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _runs.Clear();
         _frameIndexCount = 0;
         for (var k = 0; k < _kinds.Count; k++) _kinds[k] = _kinds[k] with { First = 0, Count = 0 };
+        // Cleared for this view every frame, merged things or not: the renderers are culled against it too.
+        var h = Math.Clamp((int)MathF.Round(OcclusionWidth / view.Aspect), 1, OcclusionWidth * 4);
+        _occlusion.Begin(in view.ViewProjection, view.Position, view.Near, OcclusionWidth, h);
         if (_statics.Count == 0 || !GlCommands.CanDrawWideIndices) return;
         var geometry = GeometryFor(_statics, StaticLight.Of(engine.Scenes.ActiveScene.RenderSettings));
         Occluders(in view, graphics);
@@ -213,8 +216,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The solid boxes of every batch in view into the occlusion buffer, each while its piece is drawn.</summary>
     private void Occluders(in CameraView view, GraphicsOptions graphics)
     {
-        var h = Math.Clamp((int)MathF.Round(OcclusionWidth / view.Aspect), 1, OcclusionWidth * 4);
-        _occlusion.Begin(in view.ViewProjection, view.Position, view.Near, OcclusionWidth, h);
         if (NoOcclusion) return;
         for (var i = 0; i < _statics.Count; i++)
         {

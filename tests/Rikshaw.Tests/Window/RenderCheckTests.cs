@@ -56,6 +56,18 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
         Assert.True(moved.Count > 300 && moved.X > blue.X, $"a box moved and recoloured shows stale: {moved.Count} px at x={moved.X:0}");
     }
 
+    [WindowFact]
+    public void A_scene_without_merged_things_is_not_hidden_behind_the_last_scenes_walls()
+    {
+        var shot = Path.Combine(_dir.FullName, "open.png");
+        var run = ChildRun.Start("Rikshaw.Checks.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
+            TimeSpan.FromSeconds(60), "shot", "OcclusionCheck", shot, "0.5");
+        Assert.True(run.ExitCode == 0, run.Report);
+        var box = Find(PngImage.Load(shot), OcclusionCheck.Box);
+        Assert.True(box.Count > 2000, $"the box where the last scene's wall stood is hidden: {box.Count} px");
+        Assert.InRange(box.X, 600, 680);
+    }
+
     private static (double X, double Y, int Count) Find(PngImage png, Platform.Color c) =>
         png.Centroid((r, g, b) => Math.Abs(r - c.R) <= 4 && Math.Abs(g - c.G) <= 4 && Math.Abs(b - c.B) <= 4);
 
