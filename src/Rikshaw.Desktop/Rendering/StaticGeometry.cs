@@ -44,7 +44,7 @@ internal sealed unsafe class StaticGeometry : IDisposable
         return found;
     }
 
-    // The colour in floats: rounded to bytes it would shift some pixels a level from the instanced shader's.
+    // The colour in floats: rounded to bytes, some pixels would come out a level off the colour lit per vertex.
     [StructLayout(LayoutKind.Sequential)]
     private struct Vertex
     {
