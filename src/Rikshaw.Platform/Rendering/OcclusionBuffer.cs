@@ -107,12 +107,7 @@ public sealed class OcclusionBuffer
         var min = box.Min - new Vector3(Margin);
         var max = box.Max + new Vector3(Margin);
         // The corners as Corners works them out, kept in registers.
-        ref readonly var m = ref _viewProjection;
-        var c0 = Vector4.Transform(new Vector4(min, 1f), m);
-        var size = max - min;
-        var dx = new Vector4(m.M11, m.M12, m.M13, m.M14) * size.X;
-        var dy = new Vector4(m.M21, m.M22, m.M23, m.M24) * size.Y;
-        var dz = new Vector4(m.M31, m.M32, m.M33, m.M34) * size.Z;
+        Steps(min, max, out var c0, out var dx, out var dy, out var dz);
         var c1 = c0 + dx;
         var c2 = c0 + dy;
         var c3 = c1 + dy;
@@ -185,13 +180,7 @@ public sealed class OcclusionBuffer
     /// <summary>The box's corners in clip space, corner i at max along x, y, z where bits 0, 1, 2 of i are set.</summary>
     private void Corners(Vector3 min, Vector3 max)
     {
-        // Clip space is affine in the world: one corner, then steps along the box's edges.
-        ref readonly var m = ref _viewProjection;
-        var c = Vector4.Transform(new Vector4(min, 1f), m);
-        var size = max - min;
-        var dx = new Vector4(m.M11, m.M12, m.M13, m.M14) * size.X;
-        var dy = new Vector4(m.M21, m.M22, m.M23, m.M24) * size.Y;
-        var dz = new Vector4(m.M31, m.M32, m.M33, m.M34) * size.Z;
+        Steps(min, max, out var c, out var dx, out var dy, out var dz);
         _clip[0] = c;
         _clip[1] = c + dx;
         _clip[2] = c + dy;
@@ -200,6 +189,21 @@ public sealed class OcclusionBuffer
         _clip[5] = c + dx + dz;
         _clip[6] = c + dy + dz;
         _clip[7] = c + dx + dy + dz;
+    }
+
+    /// <summary>
+    /// The box's min corner in clip space and the steps along its three edges: clip space is affine in the world,
+    /// so every corner is that corner plus some of the steps.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Steps(Vector3 min, Vector3 max, out Vector4 corner, out Vector4 dx, out Vector4 dy, out Vector4 dz)
+    {
+        ref readonly var m = ref _viewProjection;
+        corner = Vector4.Transform(new Vector4(min, 1f), m);
+        var size = max - min;
+        dx = new Vector4(m.M11, m.M12, m.M13, m.M14) * size.X;
+        dy = new Vector4(m.M21, m.M22, m.M23, m.M24) * size.Y;
+        dz = new Vector4(m.M31, m.M32, m.M33, m.M34) * size.Z;
     }
 
     /// <summary>Clip space to buffer cells: x to the right, y downwards, a cell one unit square.</summary>
