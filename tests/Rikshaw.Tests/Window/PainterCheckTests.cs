@@ -11,11 +11,7 @@ public sealed class PainterCheckTests(DisplayFixture display) : IDisposable
     [WindowFact]
     public void Discs_rings_and_rounded_corners_are_round_and_a_line_drawn_after_a_disc_still_shows()
     {
-        var shot = Path.Combine(_dir.FullName, "ui.png");
-        var run = ChildRun.Start("Rikshaw.Checks.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
-            TimeSpan.FromSeconds(60), "shot", "UiCheck", shot, "0.5");
-        Assert.True(run.ExitCode == 0, run.Report);
-        var png = PngImage.Load(shot);
+        var png = CheckShot.Take(display, _dir, "UiCheck");
 
         // The disc of radius 40 at (620, 80): filled at its centre and just inside, background at its bounding box's corner.
         Assert.Equal((0x3a, 0x7b, 0xd5), png[620, 80]);

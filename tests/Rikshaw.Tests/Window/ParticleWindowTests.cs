@@ -11,11 +11,7 @@ public sealed class ParticleWindowTests(DisplayFixture display) : IDisposable
     [WindowFact]
     public void Skid_marks_and_a_puff_show_where_they_are()
     {
-        var shot = Path.Combine(_dir.FullName, "particles.png");
-        var run = ChildRun.Start("Rikshaw.Checks.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
-            TimeSpan.FromSeconds(60), "shot", "ParticleCheck", shot, "0.5");
-        Assert.True(run.ExitCode == 0, run.Report);
-        var png = PngImage.Load(shot);
+        var png = CheckShot.Take(display, _dir, "ParticleCheck");
 
         // Fresh marks are near black at two thirds cover: on the cyan floor they read dark teal.
         var track = png.Centroid((r, g, b) => r < 40 && g is > 60 and < 140 && b is > 60 and < 140 && Math.Abs(g - b) < 12);

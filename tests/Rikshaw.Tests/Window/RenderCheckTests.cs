@@ -17,11 +17,7 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
     [WindowFact]
     public void World_axes_and_face_culling_show_as_the_game_expects()
     {
-        var shot = Path.Combine(_dir.FullName, "check.png");
-        var run = ChildRun.Start("Rikshaw.Checks.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
-            TimeSpan.FromSeconds(60), "shot", "RenderCheck", shot, "0.5");
-        Assert.True(run.ExitCode == 0, run.Report);
-        var png = PngImage.Load(shot);
+        var png = CheckShot.Take(display, _dir, "RenderCheck");
 
         var blue = Find(png, CheckScenes.Blue);
         var red = Find(png, CheckScenes.Red);
@@ -59,11 +55,7 @@ public sealed class RenderCheckTests(DisplayFixture display) : IDisposable
     [WindowFact]
     public void A_scene_without_merged_things_is_not_hidden_behind_the_last_scenes_walls()
     {
-        var shot = Path.Combine(_dir.FullName, "open.png");
-        var run = ChildRun.Start("Rikshaw.Checks.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
-            TimeSpan.FromSeconds(60), "shot", "OcclusionCheck", shot, "0.5");
-        Assert.True(run.ExitCode == 0, run.Report);
-        var box = Find(PngImage.Load(shot), OcclusionCheck.Box);
+        var box = Find(CheckShot.Take(display, _dir, "OcclusionCheck"), OcclusionCheck.Box);
         Assert.True(box.Count > 2000, $"the box where the last scene's wall stood is hidden: {box.Count} px");
         Assert.InRange(box.X, 600, 680);
     }

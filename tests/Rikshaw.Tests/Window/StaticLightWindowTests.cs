@@ -15,11 +15,7 @@ public sealed class StaticLightWindowTests(DisplayFixture display) : IDisposable
     [WindowFact]
     public void Merged_boxes_show_the_colours_of_boxes_lit_every_frame_after_the_light_changes()
     {
-        var shot = Path.Combine(_dir.FullName, "light.png");
-        var run = ChildRun.Start("Rikshaw.Checks.dll", new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
-            TimeSpan.FromSeconds(60), "shot", "LightCheck", shot, "0.5");
-        Assert.True(run.ExitCode == 0, run.Report);
-        var png = PngImage.Load(shot);
+        var png = CheckShot.Take(display, _dir, "LightCheck");
         var rows = LightCheck.Rows.Length;
         for (var row = 0; row < rows; row++)
         {
