@@ -246,6 +246,7 @@ public class StaticBatchTests
             if (axis != Vector3.Zero) Assert.Equal(corners.Min(c => Vector3.Dot(axis, c)), -p.Facing.W, 5);
         }
     }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(30f, 1f)]
