@@ -115,7 +115,12 @@ public static class CheckScenes
         statics.Build(scene.CreateObject("Statics"), _ => "Batch");
         Put(scene, "Peeks beside", box, new Vector3(23, 10, 41), new Vector3(2, 1.5f, 2), PeeksBeside, unlit: true);
 
-        Put(scene, "Mover", box, new Vector3(-3, -1, 14), new Vector3(1.2f), Before, unlit: true).AddComponent<Mover>();
+        // After a few frames it moves from the left of the view to the right and changes colour.
+        Put(scene, "Mover", box, new Vector3(-3, -1, 14), new Vector3(1.2f), Before, unlit: true).AddComponent(new AtFrame(5, mover =>
+        {
+            mover.Transform.LocalPosition = new Vector3(3, -1, 14);
+            mover.GetComponent<MeshRenderer>()!.Color = After;
+        }));
 
         // For the eye: lit, fogged, emissive and see-through things on the left.
         Put(scene, "Ground", plane, new Vector3(-14, -2.01f, 40), new Vector3(30, 1, 80), Color.FromHex(0x7a9a5a));
@@ -127,19 +132,6 @@ public static class CheckScenes
         var glass = Put(scene, "Glass", box, new Vector3(-2.5f, -0.5f, 6), new Vector3(2.2f, 2.2f, 0.3f), Color.FromHex(0xffffff, 110));
         glass.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
         scene.CreateObject("Gizmos").AddComponent<GizmoProbe>();
-    }
-
-    /// <summary>After a few frames, moves its box from the left of the view to the right and recolours it.</summary>
-    private sealed class Mover : Component
-    {
-        private int _frames;
-
-        public override void Update()
-        {
-            if (++_frames != 5) return;
-            Transform.LocalPosition = new Vector3(3, -1, 14);
-            GetComponent<MeshRenderer>()!.Color = After;
-        }
     }
 
     /// <summary>Outlines for the debug view: a box round the blue box, a sphere round the yellow one, the axes.</summary>

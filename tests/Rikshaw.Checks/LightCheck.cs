@@ -49,21 +49,12 @@ public static class LightCheck
                 { Emission = emission, Unlit = unlit, SplitByFacing = true });
         }
         statics.Build(scene.CreateObject("Statics"), _ => "Batch");
-        scene.CreateObject("Light change").AddComponent<LightChange>();
-    }
-
-    /// <summary>Turns the sun and changes its colour and the ambient light after the first frames have been drawn.</summary>
-    private sealed class LightChange : Component
-    {
-        private int _frames;
-
-        public override void Update()
+        // The sun turned and recoloured, and the ambient light changed, once the first frames have been drawn.
+        scene.CreateObject("Light change").AddComponent(new AtFrame(6, _ =>
         {
-            if (++_frames != 6) return;
-            var rs = Scenes.ActiveScene.RenderSettings;
             rs.SunDirection = Vector3.Normalize(new Vector3(-0.6f, -0.7f, 0.4f));
             rs.SunColor = new Color(255, 200, 150);
             rs.AmbientColor = new Color(40, 60, 90);
-        }
+        }));
     }
 }

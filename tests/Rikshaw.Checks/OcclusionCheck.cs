@@ -27,23 +27,13 @@ public static class OcclusionCheck
             Matrix4x4.CreateScale(30, 20, 1) * Matrix4x4.CreateTranslation(0, 0, 10.5f), Color.White)
             { Unlit = true, Occluder = new BoundingBox(new Vector3(-0.5f), new Vector3(0.5f)) });
         statics.Build(scene.CreateObject("Statics"), _ => "Batch");
-        scene.CreateObject("Leaver").AddComponent<Leaver>();
+        // The open scene once the walled one has been drawn a few times.
+        scene.CreateObject("Leaver").AddComponent(new AtFrame(5, c => c.Engine.Scenes.LoadScene("OcclusionCheckOpen")));
     }
 
     private static void BuildOpen(Scene scene)
     {
         scene.CreateObject("Camera").AddComponent<Camera>().IsMain = true;
         CheckScenes.Put(scene, "Box", MeshBuilder.UnitBox(), new Vector3(0, 0, 20), new Vector3(3), Box, unlit: true);
-    }
-
-    /// <summary>Loads the open scene once the walled one has been drawn a few times.</summary>
-    private sealed class Leaver : Component
-    {
-        private int _frames;
-
-        public override void Update()
-        {
-            if (++_frames == 5) Engine.Scenes.LoadScene("OcclusionCheckOpen");
-        }
     }
 }
