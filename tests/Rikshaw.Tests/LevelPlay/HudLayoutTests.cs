@@ -58,9 +58,7 @@ public sealed class HudLayoutTests
     [InlineData(2560, 1080)]
     public void The_destination_dial_paints_inside_its_rectangle_whichever_way_it_points(int width, int height)
     {
-        var p = Play.Start(1);
-        p.Host.Engine.Input.ScreenSize = new Vector2(width, height);
-        p.Host.Engine.Ui.Draw(new NullPainter(new Vector2(width, height)));
+        var p = LaidOut(width, height);
         var dial = p.Host.Find<DestinationPointer>();
         var painter = new RecordingPainter(new Vector2(width, height));
         var start = p.CarTransform.Rotation;
@@ -71,13 +69,13 @@ public sealed class HudLayoutTests
             painter.Clear();
             dial.Draw(painter, 1f, dial.LayoutScale);
             var (r, e) = (dial.Rect, painter.Extent!.Value);
-            Assert.True(e.X >= r.X - 0.5f && e.Y >= r.Y - 0.5f && e.X + e.W <= r.X + r.W + 0.5f && e.Y + e.H <= r.Y + r.H + 0.5f,
-                $"pointing {dial.Bearing:0} degrees the dial paints {e}, outside its {r}");
+            Assert.True(Inside(e, r), $"pointing {dial.Bearing:0} degrees the dial paints {e}, outside its {r}");
             upward |= dial.Bearing < 8f || dial.Bearing > 352f;
         }
         // Straight ahead, the chevron points up at the gauge and the clock.
         Assert.True(upward);
     }
+
     [Theory]
     [InlineData(640, 480)]
     [InlineData(800, 600)]
@@ -85,16 +83,26 @@ public sealed class HudLayoutTests
     [InlineData(2560, 1080)]
     public void The_dashboard_paints_its_gear_speed_and_damage_inside_its_box(int width, int height)
     {
-        var p = Play.Start(1);
-        p.Host.Engine.Input.ScreenSize = new Vector2(width, height);
-        p.Host.Engine.Ui.Draw(new NullPainter(new Vector2(width, height)));
+        var p = LaidOut(width, height);
         var dashboard = p.Host.Find<Dashboard>();
         var painter = new RecordingPainter(new Vector2(width, height));
         dashboard.Draw(painter, 1f, dashboard.LayoutScale);
         var r = dashboard.Rect;
         Assert.Contains(painter.Texts, t => t.Text == "DMG");
         foreach (var (text, box) in painter.Texts)
-            Assert.True(box.X >= r.X - 0.5f && box.Y >= r.Y - 0.5f && box.X + box.W <= r.X + r.W + 0.5f && box.Y + box.H <= r.Y + r.H + 0.5f,
-                $"\"{text}\" at {box} leaves the dashboard at {r} in a {width}x{height} window");
+            Assert.True(Inside(box, r), $"\"{text}\" at {box} leaves the dashboard at {r} in a {width}x{height} window");
     }
+
+    /// <summary>Round 1 with its HUD laid out once in a window of that size.</summary>
+    private static Play LaidOut(int width, int height)
+    {
+        var p = Play.Start(1);
+        p.Host.Engine.Input.ScreenSize = new Vector2(width, height);
+        p.Host.Engine.Ui.Draw(new NullPainter(new Vector2(width, height)));
+        return p;
+    }
+
+    // Half a pixel of slack: edges drawn smooth may reach that far.
+    private static bool Inside(UiRect painted, UiRect box) =>
+        painted.X >= box.X - 0.5f && painted.Y >= box.Y - 0.5f && painted.X + painted.W <= box.X + box.W + 0.5f && painted.Y + painted.H <= box.Y + box.H + 0.5f;
 }
